@@ -1,0 +1,53 @@
+using System.Collections;
+using Engine.Routines;
+
+namespace Engine.Scenes;
+
+/// <summary>
+/// A behaviour attached to a scene object. The world calls its hooks: <see cref="Awake"/> at once when added,
+/// <see cref="Start"/> before its first <see cref="Update"/>, <see cref="OnDestroy"/> when its object is removed.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? _gameObject;
+    private bool _enabled = true;
+
+    public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+
+    public string Name => GameObject.Name;
+
+    /// <summary>A disabled component gets no per-frame hooks and is skipped by component lookups.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set => _enabled = value;
+    }
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Active and enabled, on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
+
+    internal bool Started { get; set; }
+
+    internal void Attach(GameObject owner) => _gameObject = owner;
+
+    internal void MarkDestroyed() => IsDestroyed = true;
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    public T AddComponent<T>() where T : Component, new() => GameObject.AddComponent<T>();
+
+    public Routine StartRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
+
+    public void StopRoutine(Routine routine) => World.Current.Routines.Stop(routine);
+
+    public void StopAllRoutines() => World.Current.Routines.StopAll(this);
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void OnDestroy() { }
+}
