@@ -1,0 +1,61 @@
+using ContentBuilder.Drawing;
+using SkiaSharp;
+
+namespace ContentBuilder.Ui;
+
+/// <summary>
+/// The album covers: a picture for each album, four to a sheet in album order (so the thirteenth sits alone on
+/// sheet 3), each a tinted square with its emoji large and a few small ones scattered behind it.
+/// </summary>
+public static class AlbumCovers
+{
+    public const int CoversPerSheet = 4;
+    public const int Size = 200;
+
+    public sealed record Cover(string AlbumCode, string Emoji, SKColor Tint, string[] Scatter)
+    {
+        public int Sheet(int albumIndex) => albumIndex / CoversPerSheet;
+    }
+
+    public static readonly IReadOnlyList<Cover> All =
+    [
+        new("FirstSteps", "1f463", new SKColor(0xFF, 0xC9, 0x7A), ["1f423", "1f388"]),
+        new("CitiesAndCountries", "1f30d", new SKColor(0x7F, 0xC8, 0xF8), ["1f5fc", "2708"]),
+        new("Mix1", "1f3b2", new SKColor(0xB9, 0x9C, 0xF5), ["1f3af", "1f9e9"]),
+        new("Technology", "1f4bb", new SKColor(0x8A, 0xD7, 0xE0), ["1f4f1", "1f50c"]),
+        new("Nature", "1f333", new SKColor(0x8F, 0xD6, 0x8B), ["1f33c", "1f98b"]),
+        new("Mix2", "1f3a8", new SKColor(0xFF, 0x9E, 0xB5), ["1f58c", "1f308"]),
+        new("People", "1f46a", new SKColor(0xFF, 0xB3, 0x8A), ["1f9d1", "1f44b"]),
+        new("Movies", "1f3ac", new SKColor(0x9A, 0xA8, 0xF0), ["1f37f", "1f3a5"]),
+        new("Mix3", "1f9e9", new SKColor(0x6F, 0xD1, 0xB8), ["1f3b2", "1f52e"]),
+        new("Music", "1f3b5", new SKColor(0xF5, 0x9C, 0xE0), ["1f3b8", "1f3b9"]),
+        new("Food", "1f355", new SKColor(0xFF, 0xD2, 0x6E), ["1f354", "1f353"]),
+        new("Sport", "26bd", new SKColor(0x8C, 0xE0, 0x9C), ["1f3c0", "1f3c6"]),
+        new("Mix4", "1f308", new SKColor(0xA8, 0xC8, 0xFF), ["2b50", "1f381"]),
+    ];
+
+    public static void Draw(SKCanvas canvas, Cover cover, SKRect box, EmojiArt emoji)
+    {
+        var unit = box.Width / Size;
+        canvas.Save();
+        canvas.ClipRect(box);
+        Shapes.TintedGradient(canvas, box, cover.Tint, 0.35f, 0.15f);
+        Shapes.Glow(canvas, new SKPoint(box.MidX, box.MidY), 95 * unit, 150);
+
+        // Small companions, tilted, peeking out behind the main picture.
+        var spots = new[] { (X: 0.2f, Y: 0.22f, Turn: -14f), (X: 0.8f, Y: 0.78f, Turn: 12f) };
+        for (var i = 0; i < cover.Scatter.Length && i < spots.Length; i++)
+        {
+            using var faded = new SKPaint { Color = new SKColor(255, 255, 255, 150) };
+            canvas.SaveLayer(faded);
+            var centre = new SKPoint(box.Left + (spots[i].X * box.Width), box.Top + (spots[i].Y * box.Height));
+            canvas.RotateDegrees(spots[i].Turn, centre.X, centre.Y);
+            emoji.Draw(canvas, cover.Scatter[i], SKRect.Create(centre.X - (28 * unit), centre.Y - (28 * unit), 56 * unit, 56 * unit));
+            canvas.Restore();
+        }
+
+        var main = 116 * unit;
+        emoji.DrawLifted(canvas, cover.Emoji, SKRect.Create(box.MidX - (main / 2), box.MidY - (main / 2), main, main), 5 * unit, 4 * unit, 80);
+        canvas.Restore();
+    }
+}

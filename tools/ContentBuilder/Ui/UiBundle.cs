@@ -1,0 +1,85 @@
+using ContentBuilder.Drawing;
+using ContentBuilder.Packing;
+using Engine.Bundles;
+using SkiaSharp;
+using Vantrel;
+
+namespace ContentBuilder.Ui;
+
+/// <summary>A "ui.*" bundle: the interface atlas and the album cover sheets, drawn at the variant's scale.</summary>
+public static class UiBundle
+{
+    public static float Scale(BundleVariant variant) => variant switch
+    {
+        BundleVariant.LD => 0.75f,
+        BundleVariant.MD => 1f,
+        _ => 2f,
+    };
+
+    public static byte[] Build(BundleVariant variant, EmojiArt emoji)
+    {
+        var entries = new List<BundleEntry>();
+        entries.AddRange(Atlas(variant, emoji));
+        var sheets = AlbumCovers.All.Select((cover, index) => (cover, sheet: cover.Sheet(index))).GroupBy(item => item.sheet);
+        foreach (var sheet in sheets)
+        {
+            entries.AddRange(CoverSheet(variant, sheet.Key, sheet.Select(item => item.cover).ToArray(), emoji));
+        }
+
+        return BundleWriter.Write(entries);
+    }
+
+    private static IEnumerable<BundleEntry> Atlas(BundleVariant variant, EmojiArt emoji)
+    {
+        var unit = Scale(variant);
+        var recipes = new UiSprites(emoji).All();
+        var pictures = new (string Name, SKBitmap Picture)[recipes.Count];
+        Parallel.For(0, recipes.Count, i =>
+        {
+            var recipe = recipes[i];
+            var bitmap = ImageEncoding.NewBitmap((int)MathF.Ceiling(recipe.Width * unit), (int)MathF.Ceiling(recipe.Height * unit));
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                recipe.Draw(canvas, new SKRect(0, 0, bitmap.Width, bitmap.Height), unit);
+            }
+
+            pictures[i] = (recipe.Name, bitmap);
+        });
+
+        var packed = AtlasPacker.Pack(pictures, variant == BundleVariant.HD ? 2048 : 1024);
+        var path = AssetPaths.UiAtlas(variant);
+        yield return new BundleEntry(path, ImageEncoding.Png(packed.Atlas));
+        yield return new BundleEntry(AssetPath.AtlasOf(path), AtlasJson.Write(Path.GetFileName(path), packed.Atlas.Width, packed.Atlas.Height, packed.Frames));
+        packed.Atlas.Dispose();
+        foreach (var picture in pictures)
+        {
+            picture.Picture.Dispose();
+        }
+    }
+
+    private static IEnumerable<BundleEntry> CoverSheet(BundleVariant variant, int sheetIndex, IReadOnlyList<AlbumCovers.Cover> covers, EmojiArt emoji)
+    {
+        var size = (int)MathF.Round(AlbumCovers.Size * Scale(variant));
+        const int gap = 4;
+        var columns = Math.Min(covers.Count, 2);
+        var rows = (covers.Count + 1) / 2;
+        using var sheet = ImageEncoding.NewBitmap((columns * (size + gap)) + gap, (rows * (size + gap)) + gap);
+        var frames = new List<AtlasFrame>();
+        using (var canvas = new SKCanvas(sheet))
+        {
+            canvas.Clear(SKColors.White);
+            for (var i = 0; i < covers.Count; i++)
+            {
+                var x = gap + ((i % 2) * (size + gap));
+                var y = gap + ((i / 2) * (size + gap));
+                AlbumCovers.Draw(canvas, covers[i], SKRect.Create(x, y, size, size), emoji);
+                frames.Add(new AtlasFrame(SpriteNames.AlbumCover(covers[i].AlbumCode), x, y, size, size));
+            }
+        }
+
+        var path = AssetPaths.CoverSheet(variant, sheetIndex);
+        yield return new BundleEntry(path, ImageEncoding.Jpeg(sheet, 90));
+        yield return new BundleEntry(AssetPath.AtlasOf(path), AtlasJson.Write(Path.GetFileName(path), sheet.Width, sheet.Height, frames));
+    }
+}
