@@ -7,9 +7,8 @@ namespace Engine.Storage;
 /// A preference store in an SQLite file: every value is held in memory, and a save writes the changed keys in one
 /// transaction that is on disk when the call returns (write-ahead log, full sync).
 /// </summary>
-public sealed class SqlitePreferenceStore : IPreferenceStore
+public sealed class SqlitePreferenceStore : PreferenceStoreBase
 {
-    private readonly PreferenceMap _map = new();
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
@@ -45,29 +44,10 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         }
     }
 
-    /// <summary>How many keys the store holds.</summary>
-    public int Count => _map.Count;
-
-    public int GetInt(string key, int defaultValue = 0) => _map.GetInt(key, defaultValue);
-
-    public string GetString(string key, string defaultValue = "") => _map.GetString(key, defaultValue);
-
-    public bool HasKey(string key) => _map.HasKey(key);
-
-    public void SetInt(string key, int value) => _map.Set(key, PreferenceValue.Of(value));
-
-    public void SetString(string key, string value)
-    {
-        ArgumentNullException.ThrowIfNull(value);
-        _map.Set(key, PreferenceValue.Of(value));
-    }
-
-    public void DeleteKey(string key) => _map.Delete(key);
-
-    public void Save()
+    public override void Save()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_map.HasChanges)
+        if (!Map.HasChanges)
         {
             return;
         }
@@ -77,7 +57,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         {
             _upsert.Transaction = transaction;
             _delete.Transaction = transaction;
-            foreach (var (key, value) in _map.Changes())
+            foreach (var (key, value) in Map.Changes())
             {
                 if (value is { } present)
                 {
@@ -95,11 +75,11 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
             transaction.Commit();
         }
 
-        _map.MarkSaved();
+        Map.MarkSaved();
     }
 
     /// <summary>Saves what is unsaved, then closes the file.</summary>
-    public void Dispose()
+    public override void Dispose()
     {
         if (_disposed)
         {
@@ -178,7 +158,7 @@ public sealed class SqlitePreferenceStore : IPreferenceStore
         while (reader.Read())
         {
             var key = reader.GetString(0);
-            _map.Load(key, reader.GetValue(1) switch
+            Map.Load(key, reader.GetValue(1) switch
             {
                 long number and >= int.MinValue and <= int.MaxValue => PreferenceValue.Of((int)number),
                 string text => PreferenceValue.Of(text),
