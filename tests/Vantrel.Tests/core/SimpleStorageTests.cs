@@ -166,29 +166,24 @@ public sealed class SimpleStorageTests : GameTestBase
         AssertLockIsFree(name);
     }
 
-    [Theory]
-    [InlineData("1,x,3")]
-    [InlineData("1,99999999999")]
-    [InlineData("1;2")]
-    public void A_bad_integer_list_fails_every_read_with_a_format_error(string stored)
+    public static TheoryData<string, Func<object?>> BadStoredTexts => new()
     {
-        Store.SetString("en-ids", stored);
-
-        Assert.Throws<FormatException>(() => Storage.GetIntList("ids", true));
-        Assert.Throws<FormatException>(() => Storage.GetIntList("ids", true));
-        AssertLockIsFree(stored);
-    }
+        { "1,x,3", () => Storage.GetIntList("k", false) },
+        { "1,99999999999", () => Storage.GetIntList("k", false) },
+        { "1;2", () => Storage.GetIntList("k", false) },
+        { "yesterday", () => Storage.GetDateTime("k", false) },
+        { "-1", () => Storage.GetDateTime("k", false) },
+        { "99999999999999999999", () => Storage.GetDateTime("k", false) },
+    };
 
     [Theory]
-    [InlineData("yesterday")]
-    [InlineData("-1")]
-    [InlineData("99999999999999999999")]
-    public void A_bad_date_time_fails_every_read_with_an_error(string stored)
+    [MemberData(nameof(BadStoredTexts))]
+    public void A_bad_stored_text_fails_every_read_with_a_format_error(string stored, Func<object?> read)
     {
-        Store.SetString("when", stored);
+        Store.SetString("k", stored);
 
-        Assert.Throws<FormatException>(() => Storage.GetDateTime("when", false));
-        Assert.Throws<FormatException>(() => Storage.GetDateTime("when", false));
+        Assert.Throws<FormatException>(read);
+        Assert.Throws<FormatException>(read);
         AssertLockIsFree(stored);
     }
 
