@@ -1,0 +1,27 @@
+namespace Engine.Storage;
+
+/// <summary>
+/// The preference store the game reads. In memory until the host opens the one on disk; replacing it saves and
+/// closes the previous one.
+/// </summary>
+public static class Preferences
+{
+    private static IPreferenceStore _store = new MemoryPreferenceStore();
+
+    public static IPreferenceStore Store
+    {
+        get => _store;
+        set
+        {
+            ArgumentNullException.ThrowIfNull(value);
+            var previous = Interlocked.Exchange(ref _store, value);
+            if (!ReferenceEquals(previous, value))
+            {
+                previous.Dispose();
+            }
+        }
+    }
+
+    /// <summary>Saves and closes the current store, leaving a fresh in-memory one (the host calls this on quit).</summary>
+    public static void Close() => Store = new MemoryPreferenceStore();
+}
