@@ -13,8 +13,8 @@ internal static class StoredForms
     /// <summary>A date-time of no kind; text that is not a valid tick count is a format error.</summary>
     public static DateTime ToDateTime(string text)
     {
-        var ticks = long.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
-        if (ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
+        if (!long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)
+            || ticks < DateTime.MinValue.Ticks || ticks > DateTime.MaxValue.Ticks)
         {
             throw new FormatException($"'{text}' is not a tick count of a date-time.");
         }
@@ -32,5 +32,10 @@ internal static class StoredForms
 
     /// <summary>A piece that is not a 32-bit integer is a format error.</summary>
     public static List<int> ToIntList(string text) =>
-        [.. text.Split(Separator, StringSplitOptions.RemoveEmptyEntries).Select(p => int.Parse(p, NumberStyles.Integer, CultureInfo.InvariantCulture))];
+        [.. text.Split(Separator, StringSplitOptions.RemoveEmptyEntries).Select(ToInt)];
+
+    private static int ToInt(string piece) =>
+        int.TryParse(piece, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"'{piece}' is not a 32-bit integer.");
 }
