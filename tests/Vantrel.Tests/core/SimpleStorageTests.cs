@@ -214,28 +214,26 @@ public sealed class SimpleStorageTests : GameTestBase
     [Fact]
     public void Committed_values_survive_a_restart_of_the_process_on_disk()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"vantrel-prefs-{Guid.NewGuid():N}.db");
+        var folder = Path.Combine(Path.GetTempPath(), $"vantrel-data-{Guid.NewGuid():N}");
         var log = new DebugLog { WriteToStandardError = false };
         try
         {
-            Preferences.Store = SqlitePreferenceStore.Open(path, log);
+            Preferences.OpenInFolder(folder, log);
             Storage.SaveIntList("vt-progress-solved-tasks-ids", [1, 2, 3, 5], true);
             Storage.SaveBool("vt-has-shared", true, true);
             Storage.CommitChanges();
 
-            Preferences.Store = SqlitePreferenceStore.Open(path, log);
+            Preferences.OpenInFolder(folder, log);
             Restart();
 
             Assert.Equal([1, 2, 3, 5], Storage.GetIntList("vt-progress-solved-tasks-ids", true));
             Assert.True(Storage.GetBool("vt-has-shared", false, true));
+            Assert.True(File.Exists(Path.Combine(folder, "prefs.db")));
         }
         finally
         {
             Preferences.Close();
-            foreach (var file in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(path) + "*"))
-            {
-                File.Delete(file);
-            }
+            Directory.Delete(folder, recursive: true);
         }
     }
 
