@@ -135,6 +135,24 @@ public class LocalizationTableTests : WorldFixture
     }
 
     [Fact]
+    public void Per_language_keys_follow_the_current_table_unless_told_otherwise()
+    {
+        var table = Table();
+        LocalizationTable.Current = table;
+        try
+        {
+            table.CurrentLanguage = "tr";
+            Assert.Equal("tr", ILanguageCodeSource.Current.CurrentLanguageCode);
+            table.CurrentLanguage = "de";
+            Assert.Equal("de", ILanguageCodeSource.Current.CurrentLanguageCode);
+        }
+        finally
+        {
+            LocalizationTable.Unload();
+        }
+    }
+
+    [Fact]
     public void Loads_both_files_from_a_folder()
     {
         using var folder = new TempFolder();
