@@ -120,6 +120,7 @@ public sealed class World
     public void StepSeconds(double seconds, double secondsPerFrame = 1.0 / 60) =>
         StepFrames(Math.Max(1, (int)Math.Ceiling(seconds / secondsPerFrame - 1e-9)), secondsPerFrame);
 
+    /// <summary>Marks the object and its subtree destroyed at once; they are removed at the end of the frame.</summary>
     public void Destroy(GameObject target)
     {
         if (target.IsDestroyed)
@@ -127,10 +128,16 @@ public sealed class World
             return;
         }
 
+        foreach (var component in target.SelfAndDescendants().SelectMany(o => o.Components))
+        {
+            component.DisableOnRemoval |= component.IsActiveAndEnabled;
+        }
+
         target.MarkDestroyed();
         _pendingRemoval.Add(target);
     }
 
+    /// <summary>Marks the component destroyed at once; it is removed at the end of the frame.</summary>
     public void Destroy(Component target)
     {
         if (target.IsDestroyed)
@@ -138,6 +145,7 @@ public sealed class World
             return;
         }
 
+        target.DisableOnRemoval = target.IsActiveAndEnabled;
         target.MarkDestroyed();
         _pendingComponentRemoval.Add(target);
     }
@@ -202,16 +210,16 @@ public sealed class World
 
     private void RemoveDestroyed()
     {
-        foreach (var component in _pendingComponentRemoval.ToArray())
+        // Hooks may destroy more; index loops take those in this same pass.
+        for (var i = 0; i < _pendingComponentRemoval.Count; i++)
         {
-            Guard(component.OnDestroy, component);
+            var component = _pendingComponentRemoval[i];
+            RunRemovalHooks(component);
             component.GameObject.RemoveComponent(component);
-            _components.Remove(component);
         }
 
         _pendingComponentRemoval.Clear();
 
-        // Hooks may destroy more objects; those go in this same pass.
         for (var i = 0; i < _pendingRemoval.Count; i++)
         {
             var target = _pendingRemoval[i];
@@ -219,8 +227,7 @@ public sealed class World
             {
                 foreach (var component in node.Components.ToArray())
                 {
-                    Guard(component.OnDestroy, component);
-                    _components.Remove(component);
+                    RunRemovalHooks(component);
                 }
             }
 
@@ -228,5 +235,21 @@ public sealed class World
         }
 
         _pendingRemoval.Clear();
+    }
+
+    /// <summary>Runs OnDisable (when it was live) and OnDestroy, once per component even if destroyed twice over.</summary>
+    private void RunRemovalHooks(Component component)
+    {
+        if (!_components.Remove(component))
+        {
+            return;
+        }
+
+        if (component.DisableOnRemoval)
+        {
+            Guard(component.OnDisable, component);
+        }
+
+        Guard(component.OnDestroy, component);
     }
 }

@@ -43,6 +43,13 @@ public sealed class RoutineRunner
                 continue;
             }
 
+            // An owner that is gone ends the routine now, not when its instruction would let it go on.
+            if (routine.OwnerGone)
+            {
+                routine.Finish();
+                continue;
+            }
+
             if (routine.Wait == Routine.WaitKind.Instruction && KeepsWaiting(routine))
             {
                 continue;

@@ -20,7 +20,20 @@ public abstract class Component
     public bool Enabled
     {
         get => _enabled;
-        set => _enabled = value;
+        set
+        {
+            if (_enabled == value)
+            {
+                return;
+            }
+
+            var wasActive = _gameObject != null && IsActiveAndEnabled;
+            _enabled = value;
+            if (_gameObject != null && wasActive != IsActiveAndEnabled)
+            {
+                World.Current.Guard(value ? OnEnable : OnDisable, this);
+            }
+        }
     }
 
     public bool IsDestroyed { get; private set; }
@@ -29,6 +42,9 @@ public abstract class Component
     public bool IsActiveAndEnabled => _enabled && !IsDestroyed && GameObject.ActiveInHierarchy;
 
     internal bool Started { get; set; }
+
+    /// <summary>Set when it was active and enabled as it was destroyed, so removal runs OnDisable before OnDestroy.</summary>
+    internal bool DisableOnRemoval { get; set; }
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 

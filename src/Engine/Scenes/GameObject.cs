@@ -63,11 +63,12 @@ public sealed class GameObject
 
         component.Attach(this);
         _components.Add(component);
-        World.Current.Register(component);
-        component.Awake();
-        if (!component.IsDestroyed && ActiveInHierarchy)
+        var world = World.Current;
+        world.Register(component);
+        world.Guard(component.Awake, component);
+        if (component.IsActiveAndEnabled)
         {
-            component.OnEnable();
+            world.Guard(component.OnEnable, component);
         }
 
         return component;
@@ -242,7 +243,7 @@ public sealed class GameObject
     {
         foreach (var component in _components.ToArray())
         {
-            if (!component.IsDestroyed)
+            if (!component.IsDestroyed && component.Enabled)
             {
                 World.Current.Guard(active ? component.OnEnable : component.OnDisable, component);
             }

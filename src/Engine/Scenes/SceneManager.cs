@@ -48,7 +48,15 @@ public sealed class SceneManager
         {
             foreach (var root in scene.Roots.ToArray())
             {
-                World.Current.Destroy(root);
+                // An object flagged never-saved is not the scene's: it outlives the load, as CreateHidden ones do.
+                if ((root.Flags & HideFlags.DontSave) == HideFlags.DontSave)
+                {
+                    MoveToHidden(root);
+                }
+                else
+                {
+                    World.Current.Destroy(root);
+                }
             }
 
             scene.IsLoaded = false;

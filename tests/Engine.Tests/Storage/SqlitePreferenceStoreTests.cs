@@ -1,0 +1,188 @@
+using Engine.Diagnostics;
+using Engine.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Engine.Tests.Storage;
+
+public sealed class SqlitePreferenceStoreTests : IDisposable
+{
+    private readonly TempFolder _folder = new();
+    private readonly DebugLog _log = new() { WriteToStandardError = false };
+    private readonly List<string> _logLines = [];
+
+    public SqlitePreferenceStoreTests() => _log.LineWritten += _logLines.Add;
+
+    private string StorePath => _folder.File("prefs.db");
+
+    public void Dispose() => _folder.Dispose();
+
+    [Fact]
+    public void Saved_values_and_deletions_survive_reopening()
+    {
+        using (var store = SqlitePreferenceStore.Open(StorePath, _log))
+        {
+            store.SetInt("coins", 80);
+            store.SetInt("negative", int.MinValue);
+            store.SetString("letters", "0:A:-1,1:ß:2");
+            store.SetString("empty", "");
+            store.SetString("gone", "x");
+            store.Save();
+            store.DeleteKey("gone");
+            store.SetInt("coins", 84);
+            store.Save();
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(StorePath, _log);
+        Assert.Equal(84, reopened.GetInt("coins"));
+        Assert.Equal(int.MinValue, reopened.GetInt("negative"));
+        Assert.Equal("0:A:-1,1:ß:2", reopened.GetString("letters"));
+        Assert.True(reopened.HasKey("empty"));
+        Assert.Equal("", reopened.GetString("empty", "default"));
+        Assert.False(reopened.HasKey("gone"));
+        Assert.Equal(4, reopened.Count);
+        Assert.Empty(_logLines);
+    }
+
+    [Fact]
+    public void Changes_reach_the_disk_only_on_save_or_dispose()
+    {
+        var store = SqlitePreferenceStore.Open(StorePath, _log);
+        store.SetInt("saved", 1);
+        store.Save();
+        store.SetInt("unsaved", 2);
+        Assert.Equal(["saved"], KeysOnDisk());
+
+        store.Dispose();
+        Assert.Equal(["saved", "unsaved"], KeysOnDisk());
+    }
+
+    [Fact]
+    public void A_key_holds_one_kind_and_the_other_kind_reads_as_the_default()
+    {
+        using var store = SqlitePreferenceStore.Open(StorePath, _log);
+        store.SetString("key", "12");
+        Assert.Equal(7, store.GetInt("key", 7));
+        store.SetInt("key", 12);
+        Assert.Equal("none", store.GetString("key", "none"));
+        Assert.Equal(12, store.GetInt("key", 7));
+    }
+
+    [Fact]
+    public void Keys_are_data_not_sql()
+    {
+        const string hostile = "x'); DROP TABLE preferences; --";
+        using (var store = SqlitePreferenceStore.Open(StorePath, _log))
+        {
+            store.SetString(hostile, "v");
+            store.SetInt("other", 1);
+            store.Save();
+            store.DeleteKey(hostile);
+            store.Save();
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(StorePath, _log);
+        Assert.False(reopened.HasKey(hostile));
+        Assert.Equal(1, reopened.GetInt("other"));
+    }
+
+    public static TheoryData<string, Action<string>> UnreadableFiles => new()
+    {
+        { "garbage bytes", path => File.WriteAllBytes(path, Enumerable.Range(0, 5000).Select(i => (byte)(i * 7)).ToArray()) },
+        { "a text file", path => File.WriteAllText(path, "coins=80\n") },
+        { "a database of another shape", path => CreateDatabase(path, "CREATE TABLE preferences (name TEXT, amount REAL)") },
+        { "a value of a foreign kind", path => CreateDatabase(path,
+            "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, value NOT NULL) WITHOUT ROWID; " +
+            "INSERT INTO preferences VALUES ('coins', 1.5)") },
+        { "a damaged database", CreateDamagedDatabase },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnreadableFiles))]
+    public void An_unreadable_file_is_kept_aside_logged_and_replaced_by_a_fresh_store(string kind, Action<string> write)
+    {
+        write(StorePath);
+        var original = File.ReadAllBytes(StorePath);
+
+        using (var store = SqlitePreferenceStore.Open(StorePath, _log))
+        {
+            Assert.False(store.HasKey("coins"), kind);
+            store.SetInt("coins", 80);
+        }
+
+        var kept = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        Assert.Equal(original, File.ReadAllBytes(kept));
+        Assert.Contains(_logLines, line => line.Contains("[warning]") && line.Contains(Path.GetFileName(kept)));
+        using var reopened = SqlitePreferenceStore.Open(StorePath, _log);
+        Assert.Equal(80, reopened.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_second_unreadable_file_in_the_same_second_does_not_overwrite_the_first()
+    {
+        File.WriteAllText(StorePath, "first");
+        SqlitePreferenceStore.Open(StorePath, _log).Dispose();
+        File.WriteAllText(StorePath, "second");
+        SqlitePreferenceStore.Open(StorePath, _log).Dispose();
+
+        var kept = Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*").Select(File.ReadAllText).Order().ToArray();
+        Assert.Equal(["first", "second"], kept);
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created()
+    {
+        var nested = _folder.File(Path.Combine("a", "b", "prefs.db"));
+        using (var store = SqlitePreferenceStore.Open(nested, _log))
+        {
+            store.SetInt("k", 3);
+        }
+
+        using var reopened = SqlitePreferenceStore.Open(nested, _log);
+        Assert.Equal(3, reopened.GetInt("k"));
+    }
+
+    private List<string> KeysOnDisk()
+    {
+        using var connection = new SqliteConnection($"Data Source={StorePath};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key FROM preferences ORDER BY key";
+        using var reader = command.ExecuteReader();
+        var keys = new List<string>();
+        while (reader.Read())
+        {
+            keys.Add(reader.GetString(0));
+        }
+
+        return keys;
+    }
+
+    private static void CreateDatabase(string path, string sql)
+    {
+        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+
+    private static void CreateDamagedDatabase(string path)
+    {
+        using (var store = SqlitePreferenceStore.Open(path, new DebugLog { WriteToStandardError = false }))
+        {
+            for (var i = 0; i < 2000; i++)
+            {
+                store.SetString($"vt-task-{i}-letters", new string('A', 40));
+            }
+        }
+
+        // Overwrite the pages after the header with noise; the header still says SQLite.
+        var bytes = File.ReadAllBytes(path);
+        for (var i = 4096; i < bytes.Length; i += 3)
+        {
+            bytes[i] = 0xA5;
+        }
+
+        File.WriteAllBytes(path, bytes);
+    }
+}
