@@ -247,7 +247,7 @@ public sealed class SimpleStorageTests : GameTestBase
     // Taking the one lock from another thread proves no failed operation kept it.
     private static void AssertLockIsFree(string because)
     {
-        var other = Task.Run(() => Storage.GetInt("probe", false));
+        var other = System.Threading.Tasks.Task.Run(() => Storage.GetInt("probe", false));
         Assert.True(other.Wait(TimeSpan.FromSeconds(5)), because);
     }
 }
