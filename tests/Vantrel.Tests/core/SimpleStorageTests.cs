@@ -166,30 +166,40 @@ public sealed class SimpleStorageTests : GameTestBase
         AssertLockIsFree(name);
     }
 
-    [Theory]
-    [InlineData("1,x,3")]
-    [InlineData("1,99999999999")]
-    [InlineData("1;2")]
-    public void A_bad_integer_list_fails_every_read_with_a_format_error(string stored)
+    public static TheoryData<string, Func<object?>> BadStoredTexts => new()
     {
-        Store.SetString("en-ids", stored);
+        { "1,x,3", () => Storage.GetIntList("k", false) },
+        { "1,99999999999", () => Storage.GetIntList("k", false) },
+        { "1;2", () => Storage.GetIntList("k", false) },
+        { "yesterday", () => Storage.GetDateTime("k", false) },
+        { "-1", () => Storage.GetDateTime("k", false) },
+        { "99999999999999999999", () => Storage.GetDateTime("k", false) },
+    };
 
-        Assert.Throws<FormatException>(() => Storage.GetIntList("ids", true));
-        Assert.Throws<FormatException>(() => Storage.GetIntList("ids", true));
+    [Theory]
+    [MemberData(nameof(BadStoredTexts))]
+    public void A_bad_stored_text_fails_every_read_with_a_format_error(string stored, Func<object?> read)
+    {
+        Store.SetString("k", stored);
+
+        Assert.Throws<FormatException>(read);
+        Assert.Throws<FormatException>(read);
         AssertLockIsFree(stored);
     }
 
-    [Theory]
-    [InlineData("yesterday")]
-    [InlineData("-1")]
-    [InlineData("99999999999999999999")]
-    public void A_bad_date_time_fails_every_read_with_an_error(string stored)
+    private sealed class StoredLanguage : Engine.Localization.ILanguageCodeSource
     {
-        Store.SetString("when", stored);
+        public string CurrentLanguageCode => Storage.GetString("vt-language", "fr", false);
+    }
 
-        Assert.Throws<FormatException>(() => Storage.GetDateTime("when", false));
-        Assert.Throws<FormatException>(() => Storage.GetDateTime("when", false));
-        AssertLockIsFree(stored);
+    [Fact]
+    public void A_language_source_that_itself_reads_the_store_does_not_block_it()
+    {
+        Engine.Localization.ILanguageCodeSource.Current = new StoredLanguage();
+
+        AssertFinishes(() => Storage.SaveInt("vt-progress-coins", 7, true), "a save whose key asks the store for the language");
+
+        Assert.Equal(7, Store.GetInt("fr-vt-progress-coins"));
     }
 
     [Fact]
@@ -219,35 +229,35 @@ public sealed class SimpleStorageTests : GameTestBase
     [Fact]
     public void Committed_values_survive_a_restart_of_the_process_on_disk()
     {
-        var path = Path.Combine(Path.GetTempPath(), $"vantrel-prefs-{Guid.NewGuid():N}.db");
+        var folder = Path.Combine(Path.GetTempPath(), $"vantrel-data-{Guid.NewGuid():N}");
         var log = new DebugLog { WriteToStandardError = false };
         try
         {
-            Preferences.Store = SqlitePreferenceStore.Open(path, log);
+            Preferences.OpenInFolder(folder, log);
             Storage.SaveIntList("vt-progress-solved-tasks-ids", [1, 2, 3, 5], true);
             Storage.SaveBool("vt-has-shared", true, true);
             Storage.CommitChanges();
 
-            Preferences.Store = SqlitePreferenceStore.Open(path, log);
+            Preferences.OpenInFolder(folder, log);
             Restart();
 
             Assert.Equal([1, 2, 3, 5], Storage.GetIntList("vt-progress-solved-tasks-ids", true));
             Assert.True(Storage.GetBool("vt-has-shared", false, true));
+            Assert.True(File.Exists(Path.Combine(folder, "prefs.db")));
         }
         finally
         {
             Preferences.Close();
-            foreach (var file in Directory.GetFiles(Path.GetTempPath(), Path.GetFileName(path) + "*"))
-            {
-                File.Delete(file);
-            }
+            Directory.Delete(folder, recursive: true);
         }
     }
 
     // Taking the one lock from another thread proves no failed operation kept it.
-    private static void AssertLockIsFree(string because)
+    private static void AssertLockIsFree(string because) => AssertFinishes(() => Storage.GetInt("probe", false), because);
+
+    private static void AssertFinishes(Action work, string because)
     {
-        var other = System.Threading.Tasks.Task.Run(() => Storage.GetInt("probe", false));
-        Assert.True(other.Wait(TimeSpan.FromSeconds(5)), because);
+        var run = System.Threading.Tasks.Task.Run(work);
+        Assert.True(run.Wait(TimeSpan.FromSeconds(5)), because);
     }
 }

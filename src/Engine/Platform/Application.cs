@@ -1,0 +1,89 @@
+using System.Reflection;
+
+namespace Engine.Platform;
+
+/// <summary>
+/// Facts about the running application and the few things it asks of the system: its version, whether it is a
+/// development build, its data folders, opening a web address, quitting. The host calls <see cref="Configure"/> at start.
+/// </summary>
+public static class Application
+{
+    public const string ProductName = "Vantrel";
+
+    private static AppOptions _options = new();
+
+    /// <summary>The informational version of the program, without build metadata ("1.2.0", not "1.2.0+abc").</summary>
+    public static string Version { get; } = ReadVersion();
+
+    /// <summary>Off unless the command line asked for it (--dev).</summary>
+    public static bool IsDevelopmentBuild => _options.DevelopmentBuild;
+
+    /// <summary>The shipped, read-only files: the "assets" folder next to the executable.</summary>
+    public static string ReadOnlyDataPath => Path.Combine(AppContext.BaseDirectory, "assets");
+
+    /// <summary>The per-user folder for saves and the log (--data-dir overrides it). Not created here.</summary>
+    public static string WritableDataPath =>
+        _options.DataDirectory is { } folder ? Path.GetFullPath(folder) : UserDataFolder.ForCurrentUser(ProductName);
+
+    /// <summary>Tests put a recording opener here; the default launches the system's opener.</summary>
+    public static IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
+
+    public static bool IsQuitRequested { get; private set; }
+
+    /// <summary>Raised once when the game asks to quit; the host's loop ends its run.</summary>
+    public static event Action? QuitRequested;
+
+    public static void Configure(AppOptions options)
+    {
+        _options = options;
+        IsQuitRequested = false;
+    }
+
+    /// <summary>
+    /// Opens an absolute http or https address. Anything else (another scheme, a relative or malformed address)
+    /// is refused and logged. Returns whether it was handed to the opener; an opener that fails is logged too.
+    /// </summary>
+    public static bool OpenUrl(string? url)
+    {
+        var log = World.Current.Log;
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
+            || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)
+            || string.IsNullOrEmpty(uri.Host))
+        {
+            log.Warning($"refused to open '{url}': only absolute http and https addresses are opened");
+            return false;
+        }
+
+        try
+        {
+            UrlOpener.Open(uri.AbsoluteUri);
+            return true;
+        }
+        catch (Exception error)
+        {
+            log.Exception(error, $"opening {uri.AbsoluteUri}");
+            return false;
+        }
+    }
+
+    public static void Quit()
+    {
+        if (IsQuitRequested)
+        {
+            return;
+        }
+
+        IsQuitRequested = true;
+        QuitRequested?.Invoke();
+    }
+
+    private static string ReadVersion()
+    {
+        var assembly = Assembly.GetEntryAssembly() ?? typeof(Application).Assembly;
+        var version = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+            ?? assembly.GetName().Version?.ToString()
+            ?? "0.0.0";
+        var metadata = version.IndexOf('+');
+        return metadata < 0 ? version : version[..metadata];
+    }
+}

@@ -1,0 +1,32 @@
+using Engine.Platform;
+
+namespace Engine.Tests.Platform;
+
+public class AppOptionsTests
+{
+    [Theory]
+    [InlineData(new string[0], false, null)]
+    [InlineData(new[] { "--dev" }, true, null)]
+    [InlineData(new[] { "--data-dir", "saves" }, false, "saves")]
+    [InlineData(new[] { "--data-dir=my saves", "--dev" }, true, "my saves")]
+    [InlineData(new[] { "--data-dir", "a", "--data-dir", "b" }, false, "b")]
+    public void Reads_the_offered_options(string[] args, bool dev, string? folder)
+    {
+        var options = AppOptions.Parse(args);
+        Assert.Equal(dev, options.DevelopmentBuild);
+        Assert.Equal(folder, options.DataDirectory);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--verbose" }, "unknown option '--verbose'")]
+    [InlineData(new[] { "dev" }, "unknown option 'dev'")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--data-dir", "--dev" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir needs a folder")]
+    public void Refuses_what_it_does_not_know_with_a_clear_message(string[] args, string message)
+    {
+        var error = Assert.Throws<CommandLineException>(() => AppOptions.Parse(args));
+        Assert.Contains(message, error.Message);
+        Assert.Contains("--data-dir DIR", error.Message);
+    }
+}
