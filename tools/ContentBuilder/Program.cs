@@ -5,9 +5,10 @@ using ContentBuilder.Commands;
 var usage = """
     usage: dotnet run --project tools/ContentBuilder -- <command>
       build          build every shipped file of assets/ from content/
-      verify         rebuild in memory and list what differs from assets/ (exit code 1 when anything does)
+      verify         [--tolerate-pixels]  rebuild in memory and list what differs from assets/ (exit code 1 when anything does)
       import-svgs    install the emoji art with npm and copy the pictures used into content/twemoji
-      contact-sheet  [file.png] [count] draw random tasks' pictures with their English words
+      contact-sheet  [file.png] [count] [seed]  draw random tasks' pictures with their words
+      preview        [LD|MD|HD] [file.png]       draw each interface sprite with its name
     """;
 
 var repository = Repository.Find();
@@ -21,11 +22,13 @@ switch (args.FirstOrDefault())
         log.WriteLine($"build: {files.Count} files written to assets/ in {clock.Elapsed.TotalSeconds:N1} s.");
         return 0;
     case "verify":
-        return VerifyCommand.Run(repository, log);
+        return VerifyCommand.Run(repository, args.Skip(1).ToArray(), log);
     case "import-svgs":
         return ImportSvgsCommand.Run(repository, log);
     case "contact-sheet":
         return ContactSheetCommand.Run(repository, args.Skip(1).ToArray(), log);
+    case "preview":
+        return PreviewCommand.Run(repository, args.Skip(1).ToArray(), log);
     default:
         Console.Error.WriteLine(usage);
         return 2;

@@ -44,7 +44,7 @@ public static class ContactSheetCommand
         using var sheet = ImageEncoding.NewBitmap(WordWidth + (4 * (Thumb + Pad)) + Pad, (chosen.Length * rowHeight) + Pad);
         using var canvas = new SKCanvas(sheet);
         canvas.Clear(new SKColor(0xF4, 0xF2, 0xF8));
-        using var typeface = Typeface(repository);
+        using var typeface = ReviewFont.Find(repository);
         using var font = new SKFont(typeface, 34);
         using var small = new SKFont(typeface, 18);
         using var tiny = new SKFont(typeface, 12);
@@ -72,17 +72,4 @@ public static class ContactSheetCommand
     }
 
     private static string Key(string main, string? second) => second == null ? main : $"{main}+{second}";
-
-    private static SKTypeface Typeface(Repository repository)
-    {
-        // The game's own font when it is there, else any system font: the sheet is only for review.
-        var folders = new[] { Path.Combine(repository.Assets, "fonts"), "/usr/share/fonts", "/Library/Fonts", @"C:\Windows\Fonts" };
-        var file = folders
-            .Where(Directory.Exists)
-            .SelectMany(folder => Directory.GetFiles(folder, "*.ttf", SearchOption.AllDirectories)
-                .OrderBy(path => Path.GetFileName(path).Contains("Sans-Bold", StringComparison.Ordinal) ? 0 : 1)
-                .ThenBy(path => path, StringComparer.Ordinal))
-            .FirstOrDefault();
-        return (file != null ? SKTypeface.FromFile(file) : null) ?? SKTypeface.Default;
-    }
 }

@@ -4,18 +4,14 @@ using SkiaSharp;
 namespace ContentBuilder.Ui;
 
 /// <summary>
-/// The album covers: a picture for each album, four to a sheet in album order (so the thirteenth sits alone on
-/// sheet 3), each a tinted square with its emoji large and a few small ones scattered behind it.
+/// The album covers: a picture for each album, placed on the cover sheet its catalogue record names, each a
+/// tinted square with its emoji large and a few small ones scattered behind it.
 /// </summary>
 public static class AlbumCovers
 {
-    public const int CoversPerSheet = 4;
     public const int Size = 200;
 
-    public sealed record Cover(string AlbumCode, string Emoji, SKColor Tint, string[] Scatter)
-    {
-        public int Sheet(int albumIndex) => albumIndex / CoversPerSheet;
-    }
+    public sealed record Cover(string AlbumCode, string Emoji, SKColor Tint, string[] Scatter);
 
     public static readonly IReadOnlyList<Cover> All =
     [
@@ -33,6 +29,10 @@ public static class AlbumCovers
         new("Sport", "26bd", new SKColor(0x8C, 0xE0, 0x9C), ["1f3c0", "1f3c6"]),
         new("Mix4", "1f308", new SKColor(0xA8, 0xC8, 0xFF), ["2b50", "1f381"]),
     ];
+
+    public static Cover Of(string albumCode) =>
+        All.FirstOrDefault(cover => string.Equals(cover.AlbumCode, albumCode, StringComparison.OrdinalIgnoreCase))
+        ?? throw new InvalidOperationException($"No cover art is drawn for album '{albumCode}'.");
 
     public static void Draw(SKCanvas canvas, Cover cover, SKRect box, EmojiArt emoji)
     {

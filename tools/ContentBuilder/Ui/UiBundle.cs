@@ -20,10 +20,9 @@ public static class UiBundle
     {
         var entries = new List<BundleEntry>();
         entries.AddRange(Atlas(variant, emoji));
-        var sheets = AlbumCovers.All.Select((cover, index) => (cover, sheet: cover.Sheet(index))).GroupBy(item => item.sheet);
-        foreach (var sheet in sheets)
+        foreach (var sheet in AlbumImporter.ImportedAlbums.GroupBy(album => album.SheetIndex).OrderBy(sheet => sheet.Key))
         {
-            entries.AddRange(CoverSheet(variant, sheet.Key, sheet.Select(item => item.cover).ToArray(), emoji));
+            entries.AddRange(CoverSheet(variant, sheet.Key, sheet.Select(album => AlbumCovers.Of(album.Code)).ToArray(), emoji));
         }
 
         return BundleWriter.Write(entries);
