@@ -35,8 +35,10 @@ public static class LoadingBackground
 
             // A fixed seed keeps the scatter the same on every build.
             var random = new Random(7);
-            var codes = AlbumCovers.All.Select(cover => cover.Emoji).ToArray();
-            using var faint = new SKPaint { Color = new SKColor(255, 255, 255, 70) };
+            var codes = UiEmoji.Silhouettes;
+            // White silhouettes: a quiet pattern that never competes with the logo.
+            using var silhouette = SKColorFilter.CreateBlendMode(new SKColor(255, 255, 255, 80), SKBlendMode.SrcIn);
+            using var faint = new SKPaint { ColorFilter = silhouette };
             for (var row = 0; row < 9; row++)
             {
                 for (var column = 0; column < 4; column++)
@@ -46,7 +48,7 @@ public static class LoadingBackground
                     var y = ((row + 0.5f) * height / 9) + (random.Next(-20, 20) * unit) - (size / 2);
                     canvas.SaveLayer(faint);
                     canvas.RotateDegrees(random.Next(-25, 25), x + (size / 2), y + (size / 2));
-                    emoji.Draw(canvas, codes[random.Next(codes.Length)], SKRect.Create(x, y, size, size));
+                    emoji.Draw(canvas, codes[random.Next(codes.Count)], SKRect.Create(x, y, size, size));
                     canvas.Restore();
                 }
             }

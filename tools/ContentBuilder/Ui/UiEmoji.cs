@@ -34,11 +34,18 @@ public static class UiEmoji
         ["ru"] = "1f1f7-1f1fa",
     };
 
+    /// <summary>Emoji with shapes that stay recognisable as plain silhouettes, for the loading pattern.</summary>
+    public static readonly IReadOnlyList<string> Silhouettes =
+    [
+        "2b50", "2764", "1f3b5", "1f34e", "1f680", "1f319", "2601", "26a1", "1f340", "1f388", "1f98b", "1f41f", "2708", "1f511", "1f451",
+    ];
+
     public static IEnumerable<string> All =>
         typeof(UiEmoji).GetFields()
             .Where(constant => constant.IsLiteral)
             .Select(constant => (string)constant.GetRawConstantValue()!)
             .Concat(Flags.Values)
+            .Concat(Silhouettes)
             .Concat(AlbumCovers.All.Select(cover => cover.Emoji))
             .Concat(AlbumCovers.All.SelectMany(cover => cover.Scatter))
             .Distinct();
