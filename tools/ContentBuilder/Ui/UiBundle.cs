@@ -32,6 +32,14 @@ public static class UiBundle
     {
         var unit = Scale(variant);
         var recipes = new UiSprites(emoji).All();
+        var unmatched = SpriteNames.Atlas.Except(recipes.Select(recipe => recipe.Name))
+            .Concat(recipes.Select(recipe => recipe.Name).Except(SpriteNames.Atlas))
+            .ToArray();
+        if (unmatched.Length > 0)
+        {
+            throw new InvalidOperationException($"The atlas sprites and the game's sprite names disagree: {string.Join(", ", unmatched)}.");
+        }
+
         var pictures = new (string Name, SKBitmap Picture)[recipes.Count];
         Parallel.For(0, recipes.Count, i =>
         {
