@@ -6,7 +6,7 @@ namespace ContentBuilder.Commands;
 
 /// <summary>
 /// Installs the emoji art package with npm into a git-ignored folder and copies into content/twemoji exactly
-/// the SVGs that the photos, the tasks and the interface use, removing any no longer used.
+/// the SVGs that the photo recipes and the interface use, removing any no longer used.
 /// </summary>
 public static class ImportSvgsCommand
 {
@@ -64,23 +64,6 @@ public static class ImportSvgsCommand
                 if (recipe.Second != null)
                 {
                     codes.Add(recipe.Second);
-                }
-            }
-        }
-
-        foreach (var file in repository.TaskFiles)
-        {
-            var tasks = Tsv.Read(file);
-            foreach (var row in tasks.Rows)
-            {
-                foreach (var picture in tasks.Cell(row, "pictures").Split(' ', StringSplitOptions.RemoveEmptyEntries))
-                {
-                    var (main, second) = PhotoRecipe.ParsePicture(picture);
-                    codes.Add(main);
-                    if (second != null)
-                    {
-                        codes.Add(second);
-                    }
                 }
             }
         }

@@ -22,16 +22,4 @@ public sealed record PhotoRecipe(int PhotoId, string Main, string? Second, SKCol
 
         return recipes.OrderBy(recipe => recipe.PhotoId).ToArray();
     }
-
-    /// <summary>A picture of a task file: "main" or "main+second".</summary>
-    public static (string Main, string? Second) ParsePicture(string picture)
-    {
-        var parts = picture.Split('+');
-        return parts.Length switch
-        {
-            1 => (parts[0], null),
-            2 => (parts[0], parts[1]),
-            _ => throw new InvalidDataException($"'{picture}' is not a picture (main or main+second)."),
-        };
-    }
 }
