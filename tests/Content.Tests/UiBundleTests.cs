@@ -21,6 +21,7 @@ public sealed class UiBundleTests
         Assert.Empty(missing);
         Assert.Equal(sprites.Count, sprites.Select(sprite => sprite.Name).Distinct(StringComparer.OrdinalIgnoreCase).Count());
         Assert.All(sprites, sprite => AssertInside(sprite, texture));
+        Assert.True(texture.Width <= 4096 && texture.Height <= 4096, "older graphics cards take no larger texture");
         Assert.All(sprites, sprite => Assert.DoesNotContain(sprites, other => other != sprite && Overlap(sprite, other)));
     }
 

@@ -36,6 +36,20 @@ public sealed class AtlasPackerTests
         }
     }
 
+    [Theory]
+    [InlineData(10, 30, 256)]
+    [InlineData(60, 100, 1024)]
+    [InlineData(4, 700, 2048)]
+    public void A_square_pack_picks_the_narrowest_power_of_two_that_holds_everything_no_taller_than_wide(int count, int size, int expectedWidth)
+    {
+        var pictures = Enumerable.Range(0, count).Select(i => ($"s{i}", ImageEncoding.NewBitmap(size, size))).ToArray();
+
+        var packed = AtlasPacker.PackSquare(pictures);
+
+        Assert.Equal(expectedWidth, packed.Atlas.Width);
+        Assert.True(packed.Atlas.Height <= packed.Atlas.Width);
+    }
+
     [Fact]
     public void A_sprite_wider_than_the_atlas_is_refused()
     {

@@ -13,6 +13,30 @@ public static class AtlasPacker
 
     public sealed record Packed(SKBitmap Atlas, IReadOnlyList<AtlasFrame> Frames);
 
+    /// <summary>
+    /// Packs into the narrowest power-of-two width whose atlas comes out no taller than wide, so no side grows
+    /// beyond what older graphics cards accept (4096) when the pictures fit in that.
+    /// </summary>
+    public static Packed PackSquare(IReadOnlyList<(string Name, SKBitmap Picture)> pictures)
+    {
+        var widest = pictures.Max(picture => picture.Picture.Width) + (2 * Gap);
+        for (var width = 256; ; width *= 2)
+        {
+            if (width < widest)
+            {
+                continue;
+            }
+
+            var packed = Pack(pictures, width);
+            if (packed.Atlas.Height <= width)
+            {
+                return packed;
+            }
+
+            packed.Atlas.Dispose();
+        }
+    }
+
     public static Packed Pack(IReadOnlyList<(string Name, SKBitmap Picture)> pictures, int width)
     {
         var order = pictures

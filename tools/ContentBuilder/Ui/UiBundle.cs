@@ -54,7 +54,7 @@ public static class UiBundle
             pictures[i] = (recipe.Name, bitmap);
         });
 
-        var packed = AtlasPacker.Pack(pictures, variant == BundleVariant.HD ? 2048 : 1024);
+        var packed = AtlasPacker.PackSquare(pictures);
         var path = AssetPaths.UiAtlas(variant);
         yield return new BundleEntry(path, ImageEncoding.Png(packed.Atlas));
         yield return new BundleEntry(AssetPath.AtlasOf(path), AtlasJson.Write(Path.GetFileName(path), packed.Atlas.Width, packed.Atlas.Height, packed.Frames));
