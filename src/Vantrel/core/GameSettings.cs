@@ -1,13 +1,14 @@
 using System.Text.Json;
+using Engine.Platform;
 
 namespace Vantrel;
 
-/// <summary>Settings of the build, read from settings.json in the read-only data folder next to the executable.</summary>
+/// <summary>Settings of the build, read from settings.json in the read-only data folder.</summary>
 public sealed record GameSettings
 {
     public const string FileName = "settings.json";
 
-    private static readonly Lazy<GameSettings> Loaded = new(() => Load(Path.Combine(AppContext.BaseDirectory, FileName)));
+    private static readonly Lazy<GameSettings> Loaded = new(() => Load(Path.Combine(Application.ReadOnlyDataPath, FileName)));
 
     /// <summary>The game's page in the app store (the details page whose query key id carries the package id).</summary>
     public required string AppUrl { get; init; }
