@@ -257,7 +257,7 @@ public sealed class SimpleStorageTests : GameTestBase
 
     private static void AssertFinishes(Action work, string because)
     {
-        var run = Task.Run(work);
+        var run = System.Threading.Tasks.Task.Run(work);
         Assert.True(run.Wait(TimeSpan.FromSeconds(5)), because);
     }
 }

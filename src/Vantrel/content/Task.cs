@@ -1,0 +1,18 @@
+namespace Vantrel;
+
+/// <summary>One puzzle of the catalogue: four photos sharing one word, with the player's state attached by the task service.</summary>
+public class Task
+{
+    public int Id { get; set; }
+
+    /// <summary>The pool the task belongs to: a themed album's code, or <see cref="Album.MixSourceCode"/>.</summary>
+    public string SourceCode { get; set; } = "";
+
+    public TaskType Type { get; set; }
+
+    /// <summary>Grade 0 (easy) to 3 (hard); no rule of the game reads it.</summary>
+    public int Difficulty { get; set; }
+
+    /// <summary>The four photo ids, in the order the game screen shows them.</summary>
+    public List<int> PhotoIds { get; set; } = [];
+}
