@@ -8,7 +8,7 @@ public class SequenceTests : WorldFixture
     private float _x;
 
     private ValueTween<float> MoveX(float to, float seconds) =>
-        (ValueTween<float>)Tweening.To(() => _x, v => _x = v, to, seconds).SetEase(Ease.Linear);
+        Tweening.To(() => _x, v => _x = v, to, seconds).SetEase(Ease.Linear);
 
     private void Advance(double seconds)
     {
