@@ -25,4 +25,7 @@ public class Album
 
     /// <summary>The <see cref="Task.SourceCode"/> of the tasks this album plays.</summary>
     public string SourceCode => Type == AlbumType.MixRandom ? MixSourceCode : Code;
+
+    /// <summary>The title in the current language; read afresh every time.</summary>
+    public string Name => LocalizationManager.Instance.GetAlbumName(Code);
 }

@@ -15,4 +15,7 @@ public class Task
 
     /// <summary>The four photo ids, in the order the game screen shows them.</summary>
     public List<int> PhotoIds { get; set; } = [];
+
+    /// <summary>The answer in the current language, upper case; read afresh every time.</summary>
+    public string Word => LocalizationManager.Instance.GetWord(Id);
 }
