@@ -66,7 +66,8 @@ public class LocalizationManager : Singleton<LocalizationManager>
 
     /// <summary>
     /// Makes the next enabled language current, wrapping from the last to the first; when none is active the second
-    /// becomes current (the first when there is only one). Returns the new current language.
+    /// becomes current (the first when there is only one). Brings every album's state in that language up to date
+    /// and returns the new current language.
     /// </summary>
     public Language ChangeToNextLanguage()
     {
@@ -74,6 +75,7 @@ public class LocalizationManager : Singleton<LocalizationManager>
         var position = Math.Max(0, languages.FindIndex(l => l.IsActive));
         var next = position < languages.Count - 1 ? position + 1 : 0;
         Table.CurrentLanguage = languages[next].Code;
+        AlbumManager.Instance.ActualizeAlbums();
         return GetCurrentLanguage();
     }
 }
