@@ -29,8 +29,8 @@ public abstract class Tween
     /// <summary>Played to its end (its completion callback has run).</summary>
     public bool IsComplete { get; private set; }
 
-    /// <summary>Neither complete nor killed: it will still change things.</summary>
-    public bool IsPlaying => !_killed && !IsComplete;
+    /// <summary>Neither complete nor killed (nor in a sequence that is): it will still change things.</summary>
+    public bool IsPlaying => !_killed && !IsComplete && (Parent?.IsPlaying ?? true);
 
     /// <summary>Whole length over all loops; infinite for an endless tween.</summary>
     public double TotalDuration => Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops;
