@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Vantrel;
 
 /// <summary>One album of the catalogue, with the player's state of it attached by the album service.</summary>
@@ -25,4 +27,15 @@ public class Album
 
     /// <summary>The <see cref="Task.SourceCode"/> of the tasks this album plays.</summary>
     public string SourceCode => Type == AlbumType.MixRandom ? MixSourceCode : Code;
+
+    /// <summary>The player's state of the album, replaced with the stored one whenever the album service hands the album out.</summary>
+    public AlbumProgress Progress { get; set; } = new();
+
+    /// <summary>Solved tasks out of the album's size, for example 12/50.</summary>
+    public string SolvedTasksString => string.Format(CultureInfo.InvariantCulture, "{0}/{1}", Progress.SolvedTasks, Size);
+
+    /// <summary>The album's title in the current language.</summary>
+    public string Name => LocalizationManager.Instance.GetAlbumName(Code);
+
+    public void Save() => AlbumManager.Instance.SaveAlbum(this);
 }

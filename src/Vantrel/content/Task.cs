@@ -15,4 +15,15 @@ public class Task
 
     /// <summary>The four photo ids, in the order the game screen shows them.</summary>
     public List<int> PhotoIds { get; set; } = [];
+
+    /// <summary>The player's state of the task; none on the catalogue's records until the task service looks the task up.</summary>
+    public TaskProgress? Progress { get; set; }
+
+    /// <summary>How many of the task's letters occupy a slot of the answer row.</summary>
+    public int PutLettersCount => Progress?.Letters?.Count(l => l.PutIndex.HasValue) ?? 0;
+
+    /// <summary>The answer in the current language, in upper case.</summary>
+    public string Word => LocalizationManager.Instance.GetWord(Id);
+
+    public void Save() => TaskManager.Instance.SaveTask(this);
 }

@@ -29,10 +29,10 @@ public class LocalizationManager : Singleton<LocalizationManager>
     /// drawn with replacement from the language's filler alphabet, all shuffled. Longer answers get no fillers.
     /// </summary>
     /// <exception cref="InvalidOperationException">Fillers are needed and the language's filler alphabet is empty.</exception>
-    public List<string> GenerateTaskLetters(int taskId)
+    public List<string> GenerateTaskLetters(Task task)
     {
         var alphabet = Table.Translate(LanguageLettersKey).ToUpper(Table.CurrentCulture);
-        var word = GetWord(taskId);
+        var word = GetWord(task.Id);
         var letters = word.Select(c => c.ToString()).ToList();
         var fillers = GameConstants.LettersCount - word.Length;
         if (fillers > 0 && alphabet.Length == 0)
@@ -66,7 +66,8 @@ public class LocalizationManager : Singleton<LocalizationManager>
 
     /// <summary>
     /// Makes the next enabled language current, wrapping from the last to the first; when none is active the second
-    /// becomes current (the first when there is only one). Returns the new current language.
+    /// becomes current (the first when there is only one). Brings every album's state in that language up to date
+    /// and returns the new current language.
     /// </summary>
     public Language ChangeToNextLanguage()
     {
@@ -74,6 +75,7 @@ public class LocalizationManager : Singleton<LocalizationManager>
         var position = Math.Max(0, languages.FindIndex(l => l.IsActive));
         var next = position < languages.Count - 1 ? position + 1 : 0;
         Table.CurrentLanguage = languages[next].Code;
+        AlbumManager.Instance.ActualizeAlbums();
         return GetCurrentLanguage();
     }
 }
