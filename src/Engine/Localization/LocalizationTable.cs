@@ -78,8 +78,17 @@ public sealed class LocalizationTable : ILanguageCodeSource
     {
         get
         {
-            var stored = _store().GetString(CurrentLanguageKey);
-            return IsKnown(stored) ? stored : _defaultLanguage;
+            var store = _store();
+            var stored = store.GetString(CurrentLanguageKey);
+            if (IsKnown(stored))
+            {
+                return stored;
+            }
+
+            // A store opened after the table was loaded learns the default too; it is written with the next save,
+            // not here, so a save never lands in the middle of someone else's set of changes.
+            store.SetString(CurrentLanguageKey, _defaultLanguage);
+            return _defaultLanguage;
         }
         set
         {

@@ -29,10 +29,10 @@ public class LocalizationManager : Singleton<LocalizationManager>
     /// drawn with replacement from the language's filler alphabet, all shuffled. Longer answers get no fillers.
     /// </summary>
     /// <exception cref="InvalidOperationException">Fillers are needed and the language's filler alphabet is empty.</exception>
-    public List<string> GenerateTaskLetters(int taskId)
+    public List<string> GenerateTaskLetters(Task task)
     {
         var alphabet = Table.Translate(LanguageLettersKey).ToUpper(Table.CurrentCulture);
-        var word = GetWord(taskId);
+        var word = GetWord(task.Id);
         var letters = word.Select(c => c.ToString()).ToList();
         var fillers = GameConstants.LettersCount - word.Length;
         if (fillers > 0 && alphabet.Length == 0)

@@ -140,7 +140,7 @@ public class TaskManager : Singleton<TaskManager>
         var progress = task.Progress!;
         if (progress.Letters.Count == 0)
         {
-            var pool = LocalizationManager.Instance.GenerateTaskLetters(task.Id);
+            var pool = LocalizationManager.Instance.GenerateTaskLetters(task);
             for (var i = 0; i < pool.Count; i++)
             {
                 progress.Letters.Add(new TaskLetter { Index = i, Value = pool[i] });

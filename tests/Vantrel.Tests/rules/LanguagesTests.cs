@@ -27,6 +27,19 @@ public sealed class LanguagesTests : LocalizationFixture
     }
 
     [Fact]
+    public void Switching_brings_the_new_languages_albums_up_to_date()
+    {
+        Manager.ChangeToNextLanguage();
+
+        var first = AlbumManager.Instance.GetAlbums()[0];
+        Assert.True(first.Progress.Unlocked);
+        Assert.NotEqual(0, first.Progress.CurrentTaskId);
+
+        Table.CurrentLanguage = "en";
+        Assert.False(AlbumManager.Instance.GetAlbums()[0].Progress.Unlocked);
+    }
+
+    [Fact]
     public void Active_compares_codes_case_sensitively()
     {
         Table.CurrentLanguage = "EN";

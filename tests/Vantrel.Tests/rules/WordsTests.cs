@@ -37,7 +37,7 @@ public sealed class WordsTests : LocalizationFixture
         try
         {
             Assert.Equal("KIWI", Manager.GetWord(2));
-            Assert.All(Manager.GenerateTaskLetters(1), l => Assert.DoesNotContain("İ", l));
+            Assert.All(Manager.GenerateTaskLetters(new Task { Id = 1 }), l => Assert.DoesNotContain("İ", l));
         }
         finally
         {
@@ -46,9 +46,21 @@ public sealed class WordsTests : LocalizationFixture
     }
 
     [Fact]
+    public void Catalogue_records_read_their_word_and_name_in_the_current_language()
+    {
+        var task = new Task { Id = 2 };
+        var album = new Album { Code = "FirstSteps" };
+        Assert.Equal(("KIWI", "First Steps"), (task.Word, album.Name));
+
+        Table.CurrentLanguage = "tr";
+
+        Assert.Equal(("KİVİ", "İlk Adımlar"), (task.Word, album.Name));
+    }
+
+    [Fact]
     public void A_twelve_letter_answer_fills_the_pool_alone()
     {
-        var pool = Manager.GenerateTaskLetters(3);
+        var pool = Manager.GenerateTaskLetters(new Task { Id = 3 });
 
         Assert.Equal(GameConstants.LettersCount, pool.Count);
         Assert.Equal("ABCDEFGHIJKL".Select(c => c.ToString()), pool.Order(StringComparer.Ordinal));
@@ -57,7 +69,7 @@ public sealed class WordsTests : LocalizationFixture
     [Fact]
     public void A_longer_answer_keeps_all_its_letters_and_gets_no_filler()
     {
-        Assert.Equal(14, Manager.GenerateTaskLetters(5).Count);
+        Assert.Equal(14, Manager.GenerateTaskLetters(new Task { Id = 5 }).Count);
     }
 
     [Theory]
@@ -71,7 +83,7 @@ public sealed class WordsTests : LocalizationFixture
         for (var seed = 0; seed < 20; seed++)
         {
             SharedRandom.Seed(seed);
-            var pool = Manager.GenerateTaskLetters(taskId);
+            var pool = Manager.GenerateTaskLetters(new Task { Id = taskId });
 
             Assert.Equal(GameConstants.LettersCount, pool.Count);
             Assert.All(pool, l => Assert.Equal(1, l.Length));
@@ -93,7 +105,7 @@ public sealed class WordsTests : LocalizationFixture
         for (var seed = 0; seed < 10; seed++)
         {
             SharedRandom.Seed(seed);
-            orders.Add(string.Concat(Manager.GenerateTaskLetters(3)));
+            orders.Add(string.Concat(Manager.GenerateTaskLetters(new Task { Id = 3 })));
         }
 
         Assert.DoesNotContain("ABCDEFGHIJKL", orders);
@@ -105,8 +117,8 @@ public sealed class WordsTests : LocalizationFixture
     {
         Table.CurrentLanguage = "EN";
 
-        var error = Assert.Throws<InvalidOperationException>(() => Manager.GenerateTaskLetters(1));
+        var error = Assert.Throws<InvalidOperationException>(() => Manager.GenerateTaskLetters(new Task { Id = 1 }));
         Assert.Contains("'EN'", error.Message);
-        Assert.Equal(12, Manager.GenerateTaskLetters(3).Count);
+        Assert.Equal(12, Manager.GenerateTaskLetters(new Task { Id = 3 }).Count);
     }
 }
