@@ -18,6 +18,11 @@ foreach (var (pool, index) in CatalogueShape.Pools.Select((p, i) => (p, i)))
     }
 }
 
+foreach (var shortfall in new PhotoSharing(tasks).ContentShortfalls())
+{
+    Console.WriteLine("content: " + shortfall);
+}
+
 var builder = new CatalogueBuilder(tasks);
 var rows = builder.Build();
 var faults = ShapeCheck.Faults(rows);
