@@ -64,6 +64,19 @@ public class TaskCatalogueTests
     }
 
     [Fact]
+    public void TheCommittedTableIsWhatTheGeneratorMakesOfTheCommittedContent()
+    {
+        var root = RepositoryRoot.Find();
+
+        var files = TaskTableGenerator.CatalogueFiles.Generate(root);
+
+        Assert.True(files.TaskTable == File.ReadAllText(Path.Combine([root, .. TaskTableGenerator.CatalogueFiles.TaskTablePath])),
+            $"the task content changed; run {TaskTableGenerator.TableWriter.Command}");
+        Assert.True(files.PhotoRecipes == File.ReadAllText(Path.Combine([root, .. TaskTableGenerator.CatalogueFiles.PhotoRecipesPath])),
+            $"the task content changed; run {TaskTableGenerator.TableWriter.Command}");
+    }
+
+    [Fact]
     public void EveryPhotoTheTableUsesHasARecipe()
     {
         var root = RepositoryRoot.Find();
