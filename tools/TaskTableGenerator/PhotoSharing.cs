@@ -125,11 +125,9 @@ public sealed class PhotoSharing
         CountSharing(photo.Uses[0].Task);
     }
 
-    private static int FreeUses(List<Use> group) => group.Where(IsFreeStatic).Select(u => u.Task).Distinct().Count();
+    private int FreeUses(List<Use> group) => group.Where(IsFree).Select(u => u.Task).Distinct().Count();
 
-    private bool IsFree(Use use) => IsFreeStatic(use) && !_pinned.Contains(use.Task.Id);
-
-    private static bool IsFreeStatic(Use use) => !use.Photo.IsShared;
+    private bool IsFree(Use use) => !use.Photo.IsShared && !_pinned.Contains(use.Task.Id);
 
     private bool Fits(Photo photo, Use use) => IsFree(use) && CanShow(use, photo.Recipe) && !photo.Shows(use.Task) && BudgetAllows(photo, use);
 
