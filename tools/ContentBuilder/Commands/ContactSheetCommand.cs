@@ -44,13 +44,13 @@ public static class ContactSheetCommand
             var top = Pad + (row * rowHeight);
             var term = $"words/{task.Id}";
             var english = words.HasTerm(term) ? words.Translate(term, "en") : "(no word)";
-            font.Size = 34;
-            font.Size = Math.Min(34, 34 * (WordWidth - (2 * Pad)) / Math.Max(1, font.MeasureText(english)));
+            FitWidth(font, 34, english);
             canvas.DrawText(english, Pad, top + (Thumb / 2f), SKTextAlign.Left, font, ink);
             canvas.DrawText($"task {task.Id} · {task.SourceCode}", Pad, top + (Thumb / 2f) + 26, SKTextAlign.Left, small, ink);
             if (words.HasTerm(term))
             {
                 var others = string.Join(" ", new[] { "de", "es", "fr", "ru" }.Select(code => words.Translate(term, code)));
+                FitWidth(tiny, 12, others);
                 canvas.DrawText(others, Pad, top + (Thumb / 2f) + 48, SKTextAlign.Left, tiny, ink);
             }
 
@@ -64,5 +64,12 @@ public static class ContactSheetCommand
         File.WriteAllBytes(output, ImageEncoding.Png(sheet));
         log.WriteLine($"contact-sheet: {chosen.Length} tasks (seed {seed}) in {output}");
         return 0;
+    }
+
+    /// <summary>Sets the font to its usual size, or smaller where the text would run into the photos.</summary>
+    private static void FitWidth(SKFont font, float size, string text)
+    {
+        font.Size = size;
+        font.Size = Math.Min(size, size * (WordWidth - (2 * Pad)) / Math.Max(1, font.MeasureText(text)));
     }
 }
