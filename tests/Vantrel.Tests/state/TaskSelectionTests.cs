@@ -59,6 +59,19 @@ public sealed class TaskSelectionTests : PlayFixture
         Assert.Equal([500], Draws("Mix4"));
     }
 
+    [Fact]
+    public void Two_mixed_albums_may_play_the_same_task_and_it_keeps_one_pool()
+    {
+        SetLists(solved: PoolIds("Mix").Where(id => id != 500), skipped: []);
+        SetCoins(1000);
+
+        Albums.UnlockAlbum(Albums.GetAlbum("Mix1")!);
+        Albums.UnlockAlbum(Albums.GetAlbum("Mix2")!);
+
+        Assert.Equal((500, 500), (Albums.GetAlbum("Mix1")!.Progress.CurrentTaskId, Albums.GetAlbum("Mix2")!.Progress.CurrentTaskId));
+        Assert.Equal(Enumerable.Range(0, 12), Tasks.GetTask(500)!.Progress!.Letters.Select(l => l.Index));
+    }
+
     [Theory]
     [InlineData(0, new int[0], 1)]
     [InlineData(2, new[] { 3 }, 4)]
