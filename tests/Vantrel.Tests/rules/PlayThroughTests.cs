@@ -53,6 +53,12 @@ public sealed class PlayThroughTests : PlayFixture
             MoveOn("FirstSteps");
         }
 
+        DailyBonusManager.Instance.CollectDailyBonus();
+        ShareManager.Instance.Share();
+        RateManager.Instance.Rate();
+        SetCoins(300);
+        Assert.True(Game.SkipTask());
+        Albums.ActualizeAlbumStates("FirstSteps");
         Assert.True(Game.UseRemoveLettersHint());
         Game.PutDownLetter(Current().Progress!.Letters.First(l => !l.RemovedByHint));
         var english = Snapshot();
@@ -68,6 +74,9 @@ public sealed class PlayThroughTests : PlayFixture
         Assert.All(task.Letters, l => Assert.Equal((null, false, false), (l.PutIndex, l.RemovedByHint, l.OpenedByHint)));
         Assert.All(MadeUpWord(1).Reverse(), c => Assert.Contains(task.Letters, l => l.Value == c.ToString()));
         Assert.All(Albums.GetAlbums().Skip(1), a => Assert.False(a.Progress.Unlocked));
+        Assert.True(DailyBonusManager.Instance.IsDailyBonusAvailable());
+        Assert.False(ShareManager.Instance.HasShared());
+        Assert.False(RateRepository.Instance.HasRated());
 
         Assert.Equal("en", LocalizationManager.Instance.ChangeToNextLanguage().Code);
         Assert.Equal(english, Snapshot());
@@ -195,7 +204,8 @@ public sealed class PlayThroughTests : PlayFixture
     {
         var text = new StringBuilder();
         var progress = ReadProgress();
-        text.AppendLine($"{progress.Coins} {string.Join(",", progress.SolvedTasksIds)} {string.Join(",", progress.SkippedTaskIds)} {progress.CurrentAlbumCode}");
+        text.AppendLine($"{progress.Coins} {string.Join(",", progress.SolvedTasksIds)} {string.Join(",", progress.SolvingTasksIds)} {string.Join(",", progress.SkippedTaskIds)} {progress.CurrentAlbumCode}");
+        text.AppendLine($"{DailyBonusRepository.Instance.GetLastReceivedOn()?.Ticks} {ShareManager.Instance.HasShared()} {RateRepository.Instance.HasRated()}");
         foreach (var album in Albums.GetAlbums())
         {
             var state = album.Progress;
