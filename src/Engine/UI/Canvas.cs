@@ -1,0 +1,41 @@
+using System.Numerics;
+using Engine.Scenes;
+using Engine.UI.Pointer;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The root of a widget tree: a rectangle of the reference size (640 x 1136 layout units) that the screen shows
+/// scaled to fit and centred. Canvases draw in their sort order, then in scene order; later ones lie on top.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public int SortOrder { get; set; }
+
+    public RectTransform RectTransform { get; private set; } = null!;
+
+    /// <summary>Makes a root object with a canvas on it.</summary>
+    public static Canvas Create(string name)
+    {
+        var root = new GameObject(name);
+        return root.AddComponent<Canvas>();
+    }
+
+    /// <summary>The canvases in the loaded scenes that are shown, bottom first.</summary>
+    public static IEnumerable<Canvas> Shown() =>
+        World.Current.FindAll<Canvas>().Where(c => c.GameObject.Parent == null)
+            .Select((canvas, order) => (canvas, order))
+            .OrderBy(e => e.canvas.SortOrder).ThenBy(e => e.order)
+            .Select(e => e.canvas);
+
+    protected internal override void Awake()
+    {
+        PointerDispatcher.EnsureRunning();
+        RectTransform = GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
+        RectTransform.AnchorMin = Vector2.Zero;
+        RectTransform.AnchorMax = Vector2.Zero;
+        RectTransform.Pivot = Vector2.Zero;
+        RectTransform.AnchoredPosition = Vector2.Zero;
+        RectTransform.SizeDelta = ScreenFit.ReferenceSize;
+    }
+}
