@@ -34,8 +34,9 @@ public sealed class Canvas : Component
         RectTransform = GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
         RectTransform.AnchorMin = Vector2.Zero;
         RectTransform.AnchorMax = Vector2.Zero;
-        RectTransform.Pivot = Vector2.Zero;
-        RectTransform.AnchoredPosition = Vector2.Zero;
+        // A centred pivot: a full-screen widget's local position is zero, and a slide to x = -1000 means what it says.
+        RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        RectTransform.AnchoredPosition = ScreenFit.ReferenceSize / 2;
         RectTransform.SizeDelta = ScreenFit.ReferenceSize;
     }
 }
