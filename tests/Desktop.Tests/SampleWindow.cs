@@ -43,6 +43,25 @@ public sealed class SampleWindow : IDisposable
         _game.BeginOutputReadLine();
         _game.BeginErrorReadLine();
         _window = Tools.Run("xdotool", _environment, "search", "--sync", "--name", "^Vantrel$").Split('\n')[0].Trim();
+        WaitForSteadySize();
+    }
+
+    /// <summary>The window opens small and is then sized to the screen; aim only once two captures agree on its size.</summary>
+    private void WaitForSteadySize()
+    {
+        var last = NextCapture();
+        for (var tries = 0; tries < 20; tries++)
+        {
+            var next = NextCapture();
+            if (next.Size == last.Size)
+            {
+                return;
+            }
+
+            last = next;
+        }
+
+        throw new TimeoutException("the window kept changing its size");
     }
 
     /// <summary>Waits for a capture drawn after this moment (a few frames on, so input has been handled) and reads it.</summary>
@@ -142,6 +161,8 @@ public sealed class SampleWindow : IDisposable
 public sealed class Capture(ImageResult image)
 {
     private readonly ScreenFit _fit = ScreenFit.For(new Vector2(image.Width, image.Height));
+
+    public (int Width, int Height) Size => (image.Width, image.Height);
 
     public (string X, string Y) Pixel(Vector2 layoutPoint)
     {

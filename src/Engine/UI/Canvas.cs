@@ -21,16 +21,27 @@ public sealed class Canvas : Component
         return root.AddComponent<Canvas>();
     }
 
-    /// <summary>The canvases in the loaded scenes that are shown, bottom first.</summary>
-    public static IEnumerable<Canvas> Shown() =>
-        World.Current.FindAll<Canvas>().Where(c => c.GameObject.Parent == null)
-            .Select((canvas, order) => (canvas, order))
-            .OrderBy(e => e.canvas.SortOrder).ThenBy(e => e.order)
-            .Select(e => e.canvas);
+    /// <summary>The root canvases that are shown, bottom first: by sort order, then in the order they were made.</summary>
+    public static IEnumerable<Canvas> Shown()
+    {
+        var all = Registry.Current;
+        all.RemoveAll(c => c.IsDestroyed);
+        var shown = all.Where(c => c.IsActiveAndEnabled && c.GameObject.Parent == null).ToList();
+        if (shown.Count > 1)
+        {
+            // A stable sort keeps the order of making among canvases of one sort order.
+            return shown.OrderBy(c => c.SortOrder);
+        }
+
+        return shown;
+    }
+
+    private static readonly PerWorld<List<Canvas>> Registry = new(_ => []);
 
     protected internal override void Awake()
     {
         PointerDispatcher.EnsureRunning();
+        Registry.Current.Add(this);
         RectTransform = GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
         RectTransform.AnchorMin = Vector2.Zero;
         RectTransform.AnchorMax = Vector2.Zero;

@@ -40,7 +40,7 @@ internal static class WidgetWalk
         var clipped = false;
         foreach (var component in node.Components)
         {
-            if (component.IsDestroyed || !component.Enabled)
+            if (component.IsDestroyed || !component.Enabled || component is not (GroupFader or ClipArea))
             {
                 continue;
             }
@@ -68,24 +68,26 @@ internal static class WidgetWalk
             visitor.ClipChanged(state.Clip);
         }
 
-        foreach (var component in node.Components)
+        var components = node.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Graphic { Enabled: true, IsDestroyed: false } graphic)
+            if (components[i] is Graphic { Enabled: true, IsDestroyed: false } graphic)
             {
                 visitor.Visit(graphic, state);
             }
         }
 
-        var own = placement;
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (!child.ActiveSelf || child.IsDestroyed)
             {
                 continue;
             }
 
             var rect = child.GetComponent<RectTransform>();
-            Walk(child, rect == null ? own : Arranged(child, rect, own), state, visitor);
+            Walk(child, rect == null ? placement : Arranged(child, rect, placement), state, visitor);
         }
 
         if (clipped)
@@ -98,7 +100,8 @@ internal static class WidgetWalk
     internal static RectPlacement Arranged(GameObject node, RectTransform rect, in RectPlacement parent)
     {
         var placement = rect.PlaceUnder(parent);
-        if (node.GetComponent<LayoutGroup>() is { Enabled: true } group && group.ArrangeWithin(placement.LocalRect.Size))
+        if (node.Children.Count > 0 && node.GetComponent<LayoutGroup>() is { Enabled: true } group
+            && group.ArrangeWithin(placement.LocalRect.Size))
         {
             placement = rect.PlaceUnder(parent);
         }
