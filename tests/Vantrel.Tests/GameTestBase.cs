@@ -2,23 +2,27 @@ using Engine;
 using Engine.Diagnostics;
 using Engine.Localization;
 using Engine.Loop;
+using Engine.Platform;
 using Engine.Storage;
 
 namespace Vantrel.Tests;
 
 /// <summary>
-/// Each test is a fresh run of the game: an empty in-memory preference store, English, and a fresh world on a
-/// manual clock (which also empties the key-value store's cache).
+/// Each test is a fresh run of the game: an empty in-memory preference store, English, addresses recorded instead
+/// of opened, and a fresh world on a manual clock in the given time zone (UTC unless told), which also empties the
+/// key-value store's cache.
 /// </summary>
 public abstract class GameTestBase
 {
-    protected GameTestBase()
+    protected GameTestBase(TimeZoneInfo? zone = null)
     {
         Store = new MemoryPreferenceStore();
         Preferences.Store = Store;
         Language = new FixedLanguageCodeSource("en");
         ILanguageCodeSource.Current = Language;
-        Clock = new ManualClock();
+        Urls = new RecordingUrlOpener();
+        Application.UrlOpener = Urls;
+        Clock = new ManualClock(zone: zone);
         var log = new DebugLog { WriteToStandardError = false };
         log.LineWritten += LogLines.Add;
         World = World.Reset(Clock, log);
@@ -27,6 +31,8 @@ public abstract class GameTestBase
     protected MemoryPreferenceStore Store { get; }
 
     protected FixedLanguageCodeSource Language { get; }
+
+    protected RecordingUrlOpener Urls { get; }
 
     protected ManualClock Clock { get; }
 

@@ -9,7 +9,7 @@ namespace Engine.Localization;
 /// Terms and their translations, one column per language code, with the list of languages and which are offered.
 /// The current language lives in the preference store under a key of its own, so it carries over between runs.
 /// </summary>
-public sealed class LocalizationTable
+public sealed class LocalizationTable : ILanguageCodeSource
 {
     /// <summary>The preference key of the current language code (one key for the whole game, not per language).</summary>
     public const string CurrentLanguageKey = "engine-current-language";
@@ -55,6 +55,9 @@ public sealed class LocalizationTable
         set => _current = value;
     }
 
+    /// <summary>Forgets the current table; the next use of <see cref="Current"/> loads the shipped one again.</summary>
+    public static void Unload() => _current = null;
+
     /// <summary>Raised with the new code after the current language changed.</summary>
     public event Action<string>? LanguageChanged;
 
@@ -75,8 +78,17 @@ public sealed class LocalizationTable
     {
         get
         {
-            var stored = _store().GetString(CurrentLanguageKey);
-            return IsKnown(stored) ? stored : _defaultLanguage;
+            var store = _store();
+            var stored = store.GetString(CurrentLanguageKey);
+            if (IsKnown(stored))
+            {
+                return stored;
+            }
+
+            // A store opened after the table was loaded learns the default too; it is written with the next save,
+            // not here, so a save never lands in the middle of someone else's set of changes.
+            store.SetString(CurrentLanguageKey, _defaultLanguage);
+            return _defaultLanguage;
         }
         set
         {
@@ -89,6 +101,9 @@ public sealed class LocalizationTable
             LanguageChanged?.Invoke(value);
         }
     }
+
+    /// <summary>The same as <see cref="CurrentLanguage"/>: the code the key-value store makes per-language keys with.</summary>
+    public string CurrentLanguageCode => CurrentLanguage;
 
     /// <summary>The culture of the current language (invariant when the system has none by that code), for casing rules.</summary>
     public CultureInfo CurrentCulture => CultureFor(CurrentLanguage);

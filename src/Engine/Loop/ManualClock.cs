@@ -9,7 +9,7 @@ public sealed class ManualClock : TimeProvider
 
     public ManualClock(DateTimeOffset? start = null, TimeZoneInfo? zone = null)
     {
-        _utcNow = start ?? new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero);
+        _utcNow = (start ?? new DateTimeOffset(2026, 1, 1, 12, 0, 0, TimeSpan.Zero)).ToUniversalTime();
         _zone = zone ?? TimeZoneInfo.Utc;
     }
 
@@ -34,6 +34,9 @@ public sealed class ManualClock : TimeProvider
 
     public void AdvanceSeconds(double seconds) => Advance(TimeSpan.FromSeconds(seconds));
 
-    /// <summary>Sets the wall clock without moving the frame clock (a player changing the date, a new day).</summary>
-    public void SetUtcNow(DateTimeOffset now) => _utcNow = now;
+    /// <summary>
+    /// Sets the wall clock without moving the frame clock (a player changing the date, a new day). Any offset is
+    /// accepted; the local time then follows the clock's own zone.
+    /// </summary>
+    public void SetUtcNow(DateTimeOffset now) => _utcNow = now.ToUniversalTime();
 }

@@ -88,6 +88,14 @@ public sealed class RoutineRunner
 
     private Routine Begin(Routine routine)
     {
+        if (routine.OwnerGone)
+        {
+            // It would end before its first step; say so, since the caller most likely expected it to run.
+            _world.Log.Warning($"routine not started: '{routine.Owner!.GameObject.Name}' is inactive or destroyed");
+            routine.Finish();
+            return routine;
+        }
+
         _running.Add(routine);
         Resume(routine, _world.Time.FrameCount);
         return routine;

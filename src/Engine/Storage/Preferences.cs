@@ -1,3 +1,5 @@
+using Engine.Diagnostics;
+
 namespace Engine.Storage;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace Engine.Storage;
 /// </summary>
 public static class Preferences
 {
+    /// <summary>The saved game's file name in the writable data folder.</summary>
+    public const string FileName = "prefs.db";
+
     private static IPreferenceStore _store = new MemoryPreferenceStore();
 
     public static IPreferenceStore Store
@@ -20,6 +25,14 @@ public static class Preferences
                 previous.Dispose();
             }
         }
+    }
+
+    /// <summary>Opens (or creates) the saved game in the writable data folder and makes it the current store.</summary>
+    public static SqlitePreferenceStore OpenInFolder(string dataFolder, DebugLog log)
+    {
+        var store = SqlitePreferenceStore.Open(Path.Combine(dataFolder, FileName), log);
+        Store = store;
+        return store;
     }
 
     /// <summary>Saves and closes the current store, leaving a fresh in-memory one (the host calls this on quit).</summary>

@@ -17,7 +17,7 @@ internal sealed class OffsetTween : Tween
         _setter = setter;
         _path = path;
         _duration = Math.Max(0f, duration);
-        SetEase(Ease.Linear);
+        ChangeEase(Ease.Linear);
     }
 
     public override float Duration => _duration;

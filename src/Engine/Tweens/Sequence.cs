@@ -10,7 +10,7 @@ public sealed class Sequence : Tween
     private readonly List<Entry> _entries = [];
     private float _end;
 
-    internal Sequence() => SetEase(Ease.Linear);
+    internal Sequence() => ChangeEase(Ease.Linear);
 
     public override float Duration => _end;
 
@@ -57,15 +57,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
-    public override Tween SetLoops(int loops, LoopType type = LoopType.Restart)
-    {
-        if (type == LoopType.Yoyo)
-        {
-            throw new NotSupportedException("Sequences loop by restarting only.");
-        }
-
-        return base.SetLoops(loops, type);
-    }
+    protected override bool CanYoyo => false;
 
     protected override void Render(double localTime)
     {

@@ -29,8 +29,8 @@ public abstract class Tween
     /// <summary>Played to its end (its completion callback has run).</summary>
     public bool IsComplete { get; private set; }
 
-    /// <summary>Neither complete nor killed: it will still change things.</summary>
-    public bool IsPlaying => !_killed && !IsComplete;
+    /// <summary>Neither complete nor killed (nor in a sequence that is): it will still change things.</summary>
+    public bool IsPlaying => !_killed && !IsComplete && (Parent?.IsPlaying ?? true);
 
     /// <summary>Whole length over all loops; infinite for an endless tween.</summary>
     public double TotalDuration => Loops < 0 ? double.PositiveInfinity : (double)Duration * Loops;
@@ -41,37 +41,27 @@ public abstract class Tween
 
     internal double ClockSeen { get; set; }
 
-    public Tween SetEase(Ease ease)
-    {
-        Ease = ease;
-        return this;
-    }
+    internal void ChangeEase(Ease ease) => Ease = ease;
 
-    /// <summary>Plays <paramref name="loops"/> times (-1: without end).</summary>
-    public virtual Tween SetLoops(int loops, LoopType type = LoopType.Restart)
+    internal void ChangeLoops(int loops, LoopType type)
     {
         if (loops == 0 || loops < -1)
         {
             throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops must be positive, or -1 for endless.");
         }
 
+        if (type == LoopType.Yoyo && !CanYoyo)
+        {
+            throw new NotSupportedException($"A {GetType().Name} loops by restarting only.");
+        }
+
         Loops = loops;
         LoopType = type;
-        return this;
     }
 
-    public Tween SetTarget(object target)
-    {
-        Target = target;
-        return this;
-    }
+    internal void ChangeTarget(object target) => Target = target;
 
-    /// <summary>Sets (replaces) the callback run once when the tween reaches its end.</summary>
-    public Tween OnComplete(Action callback)
-    {
-        _onComplete = callback;
-        return this;
-    }
+    internal void ChangeOnComplete(Action callback) => _onComplete = callback;
 
     /// <summary>
     /// Stops the tween. With <paramref name="complete"/> false it stays where it is and no callback runs; with true it
@@ -150,6 +140,9 @@ public abstract class Tween
         OnLoopRestart();
         Render(0);
     }
+
+    /// <summary>Whether it can play backwards on every other loop.</summary>
+    protected virtual bool CanYoyo => true;
 
     /// <summary>Reads start values; runs on the first advance.</summary>
     protected virtual void OnStart() { }

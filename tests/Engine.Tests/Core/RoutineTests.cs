@@ -125,6 +125,19 @@ public class RoutineTests : WorldFixture
     }
 
     [Fact]
+    public void Routine_of_an_inactive_owner_does_not_run_and_says_so()
+    {
+        var owner = new GameObject("sleeping").AddComponent<Probe>();
+        owner.GameObject.SetActive(false);
+
+        var routine = owner.StartRoutine(Steps("never", 3));
+
+        Assert.True(routine.IsDone);
+        Assert.Empty(_log);
+        Assert.Contains(LogLines, l => l.Contains("[warning]") && l.Contains("'sleeping' is inactive"));
+    }
+
+    [Fact]
     public void Stopped_routine_never_resumes()
     {
         var owner = new GameObject("a").AddComponent<Probe>();

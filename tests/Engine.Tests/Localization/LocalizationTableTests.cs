@@ -72,6 +72,19 @@ public class LocalizationTableTests : WorldFixture
     }
 
     [Fact]
+    public void A_store_that_lacks_the_choice_gets_the_default_without_an_early_save()
+    {
+        var later = new MemoryPreferenceStore();
+        var swapped = LocalizationTable.Parse(Csv, Languages, () => later, CultureInfo.GetCultureInfo("de-DE"));
+        later.DeleteKey(LocalizationTable.CurrentLanguageKey);
+        later.Save();
+
+        Assert.Equal("de", swapped.CurrentLanguage);
+        Assert.Equal("de", later.GetString(LocalizationTable.CurrentLanguageKey));
+        Assert.True(later.HasUnsavedChanges);
+    }
+
+    [Fact]
     public void A_stored_disabled_language_stays_current_but_a_stored_unknown_one_is_replaced()
     {
         _store.SetString(LocalizationTable.CurrentLanguageKey, "ru");
@@ -132,6 +145,24 @@ public class LocalizationTableTests : WorldFixture
     {
         var error = Assert.Throws<FormatException>(() => Table(csv: csv, languages: languages));
         Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void Per_language_keys_follow_the_current_table_unless_told_otherwise()
+    {
+        var table = Table();
+        LocalizationTable.Current = table;
+        try
+        {
+            table.CurrentLanguage = "tr";
+            Assert.Equal("tr", ILanguageCodeSource.Current.CurrentLanguageCode);
+            table.CurrentLanguage = "de";
+            Assert.Equal("de", ILanguageCodeSource.Current.CurrentLanguageCode);
+        }
+        finally
+        {
+            LocalizationTable.Unload();
+        }
     }
 
     [Fact]

@@ -35,11 +35,11 @@ public sealed class CrashDurabilityTests : IDisposable
                 var counter = store.GetInt("counter");
                 Assert.True(counter >= reported, $"{context}: the child reported {reported} committed, the store holds {counter}");
                 Assert.True(counter >= recovered, $"{context}: the store went back from {recovered} to {counter}");
-                // The keys of one action are saved together or not at all.
-                Assert.Equal(counter.ToString(), store.GetString("counter-text"));
+                // The keys of one action are saved together or not at all (none before the first commit).
                 Assert.Equal(counter * 4, store.GetInt("coins"));
                 if (counter > 0)
                 {
+                    Assert.Equal(counter.ToString(), store.GetString("counter-text"));
                     Assert.Equal(counter.ToString(), store.GetString($"slot-{counter % 50}"));
                 }
 

@@ -8,7 +8,7 @@ public class SequenceTests : WorldFixture
     private float _x;
 
     private ValueTween<float> MoveX(float to, float seconds) =>
-        (ValueTween<float>)Tweening.To(() => _x, v => _x = v, to, seconds).SetEase(Ease.Linear);
+        Tweening.To(() => _x, v => _x = v, to, seconds).SetEase(Ease.Linear);
 
     private void Advance(double seconds)
     {
@@ -78,8 +78,9 @@ public class SequenceTests : WorldFixture
     [InlineData(false)]
     public void Killing_a_sequence_completes_everything_or_freezes_it(bool complete)
     {
+        var child = MoveX(10, 1);
         var sequence = Tweening.Sequence()
-            .Append(MoveX(10, 1))
+            .Append(child)
             .AppendCallback(() => _events.Add("callback"));
         sequence.OnComplete(() => _events.Add("done"));
         Advance(0.5);
@@ -88,6 +89,7 @@ public class SequenceTests : WorldFixture
         Advance(1);
 
         Assert.Equal(complete ? 10 : 5, _x, 3);
+        Assert.False(child.IsPlaying);
         Assert.Equal(complete ? ["callback", "done"] : [], _events);
     }
 

@@ -1,0 +1,18 @@
+using Engine.Platform;
+
+namespace Vantrel.Tests;
+
+/// <summary>Keeps the addresses the game opens instead of launching a browser.</summary>
+public sealed class RecordingUrlOpener : IUrlOpener
+{
+    public List<string> Opened { get; } = [];
+
+    /// <summary>Runs as each address is opened, to look at what was already saved by then.</summary>
+    public Action<string>? OnOpen { get; set; }
+
+    public void Open(string url)
+    {
+        OnOpen?.Invoke(url);
+        Opened.Add(url);
+    }
+}
