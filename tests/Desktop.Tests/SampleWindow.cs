@@ -105,6 +105,26 @@ public sealed class SampleWindow : IDisposable
             "click", "--repeat", notches.ToString(CultureInfo.InvariantCulture), "--delay", "30", "5");
     }
 
+    /// <summary>Types text into the focused window, as a keyboard would (letters outside ASCII too).</summary>
+    public void Type(string text)
+    {
+        Focus();
+        Tools.Run("xdotool", _environment, "type", "--delay", "100", text);
+    }
+
+    /// <summary>Taps one key by its X name (Escape, BackSpace), down and up at once.</summary>
+    public void Key(string name)
+    {
+        Focus();
+        Tools.Run("xdotool", _environment, "key", name);
+    }
+
+    /// <summary>Keys go to the focused window; without a window manager nothing focuses it but us.</summary>
+    private void Focus() =>
+        Tools.Run("xdotool", _environment, "mousemove", "--window", _window, "5", "5", "windowfocus", "--sync", _window);
+
+    public bool HasExited => _game.HasExited;
+
     public void Dispose()
     {
         foreach (var process in new[] { _game, _display })

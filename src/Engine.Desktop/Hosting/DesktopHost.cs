@@ -4,6 +4,7 @@ using Engine.Desktop.Audio;
 using Engine.Desktop.Drawing;
 using Engine.Desktop.Text;
 using Engine.Diagnostics;
+using Engine.Input;
 using Engine.Loop;
 using Engine.Platform;
 using Engine.UI.Drawing;
@@ -74,16 +75,15 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
     {
         for (long frame = 1; !Raylib.WindowShouldClose() && !Application.IsQuitRequested; frame++)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
-
             var pointSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var pixelSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             var pixelsPerPoint = pointSize.X > 0 ? pixelSize.X / pointSize.X : 1;
             surface.PixelsPerPoint = pixelsPerPoint;
             var input = RaylibInput.Read(pixelsPerPoint);
+            if (input.KeysPressed.Contains(Key.F11))
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Letterbox);

@@ -15,17 +15,31 @@ internal static class RaylibInput
         (Key.F11, [KeyboardKey.F11]),
     ];
 
-    public static InputSnapshot Read(float pixelsPerPoint) => new()
+    public static InputSnapshot Read(float pixelsPerPoint)
     {
-        PointerPosition = Raylib.GetMousePosition() * pixelsPerPoint,
-        PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-        PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
-        PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
-        Wheel = Raylib.GetMouseWheelMove(),
-        TypedText = Typed(),
-        KeysPressed = Keys.Where(k => k.Raylib.Any(key => Raylib.IsKeyPressed(key))).Select(k => k.Key).ToArray(),
-        KeysReleased = Keys.Where(k => k.Raylib.Any(key => Raylib.IsKeyReleased(key))).Select(k => k.Key).ToArray(),
-    };
+        // A key pressed and let go between two frames shows in neither Raylib's pressed nor released state; its
+        // queue of presses still has it, so such a tap counts as both in this frame.
+        var queued = new HashSet<KeyboardKey>();
+        for (var key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
+            queued.Add((KeyboardKey)key);
+        }
+
+        bool Pressed(KeyboardKey key) => Raylib.IsKeyPressed(key) || queued.Contains(key);
+        bool Released(KeyboardKey key) => Raylib.IsKeyReleased(key) || (queued.Contains(key) && !Raylib.IsKeyDown(key));
+
+        return new InputSnapshot
+        {
+            PointerPosition = Raylib.GetMousePosition() * pixelsPerPoint,
+            PointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
+            PointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
+            PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
+            Wheel = Raylib.GetMouseWheelMove(),
+            TypedText = Typed(),
+            KeysPressed = Keys.Where(k => k.Raylib.Any(Pressed)).Select(k => k.Key).ToArray(),
+            KeysReleased = Keys.Where(k => k.Raylib.Any(Released)).Select(k => k.Key).ToArray(),
+        };
+    }
 
     private static string Typed()
     {

@@ -7,7 +7,7 @@ namespace Vantrel.Desktop.Sample;
 
 /// <summary>
 /// A small scene that shows the widgets at work: a button that counts its clicks and turns green, a line of text
-/// in each language, a picture, and a scroll list of rows. Its places are public so the window tests can aim at them.
+/// in each language, a picture, a line that echoes what is typed, and a scroll list of rows. Its places are public so the window tests can aim at them.
 /// </summary>
 public static class SampleScene
 {
@@ -21,6 +21,8 @@ public static class SampleScene
     public static readonly Rect PictureRect = new(440, 925, 140, 120);
 
     public static readonly Rect ListRect = new(60, 60, 520, 420);
+
+    public static readonly Rect TypingRect = new(40, 488, 560, 56);
 
     public const float LanguageTop = 860;
     public const float LanguageLineHeight = 62;
@@ -55,6 +57,10 @@ public static class SampleScene
             var line = Label(canvas, $"Language{i}", LanguageRect(i), Greetings[i], 34);
             line.HorizontalAlignment = Engine.UI.Text.HorizontalAlignment.Left;
         }
+
+        var typing = Label(canvas, "Typing", TypingRect, TypingEcho.Prompt, 32);
+        typing.HorizontalAlignment = Engine.UI.Text.HorizontalAlignment.Left;
+        typing.AddComponent<TypingEcho>().Label = typing;
 
         BuildList(canvas);
     }
