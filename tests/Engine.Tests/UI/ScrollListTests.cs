@@ -105,4 +105,27 @@ public class ScrollListTests : UIFixture
 
         Assert.Equal([2], _clicks);
     }
+
+    [Fact]
+    public void A_horizontal_list_moves_only_across_and_keeps_its_wide_content_inside_the_viewport()
+    {
+        var viewport = Add<Image>("Strip", Canvas, new Rect(100, 600, 300, 100));
+        var content = Widget.Create("Wide", viewport);
+        content.AnchorMin = new Vector2(0, 0);
+        content.AnchorMax = new Vector2(0, 1);
+        content.Pivot = new Vector2(0, 0.5f);
+        content.SizeDelta = new Vector2(900, 0);
+        var strip = viewport.AddComponent<ScrollList>();
+        strip.Content = content;
+        strip.Horizontal = true;
+        strip.Vertical = false;
+        strip.Inertia = false;
+
+        Host.Drag(new Vector2(350, 650), new Vector2(150, 690));
+        Assert.Equal(new Vector2(-200, 0), strip.Position);
+
+        Host.Drag(new Vector2(350, 650), new Vector2(100, 650));
+        Host.Drag(new Vector2(350, 650), new Vector2(100, 650));
+        Assert.Equal(new Vector2(-600, 0), strip.Position);
+    }
 }
