@@ -7,6 +7,7 @@ using Engine.Diagnostics;
 using Engine.Input;
 using Engine.Loop;
 using Engine.Platform;
+using Engine.UI;
 using Engine.UI.Drawing;
 using Engine.UI.Text;
 using Raylib_cs;
@@ -57,8 +58,10 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
         {
             var world = World.Reset(TimeProvider.System, log);
             world.DrawStage.Add(renderer.Draw);
+            // The first scene may choose its pictures by the window's size.
+            Screen.Size = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             start();
-            RunFrames(world, surface, capture);
+            RunFrames(world, surface, fonts, capture);
         }
         finally
         {
@@ -71,7 +74,7 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
         }
     }
 
-    private void RunFrames(World world, RaylibSurface surface, FrameCapture? capture)
+    private void RunFrames(World world, RaylibSurface surface, FontCache fonts, FrameCapture? capture)
     {
         for (long frame = 1; !Raylib.WindowShouldClose() && !Application.IsQuitRequested; frame++)
         {
@@ -93,6 +96,7 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
             Rlgl.PopMatrix();
             capture?.AfterDraw(frame);
             Raylib.EndDrawing();
+            fonts.Trim();
 
             if (options.FrameLimit is { } limit && frame >= limit)
             {

@@ -46,11 +46,20 @@ internal sealed class FontCache : ITextMeasure, IDisposable
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         _fonts[size] = font;
         _recent.AddFirst(size);
+        return font;
+    }
+
+    /// <summary>
+    /// Unloads the sizes used longest ago beyond the few kept. Call between frames only: a font drawn this frame
+    /// may still wait in Raylib's batch.
+    /// </summary>
+    public void Trim()
+    {
         while (_recent.Count > MaxSizes)
         {
             var oldest = _recent.Last!.Value;
             _recent.RemoveLast();
-            // The measuring size stays: labels keep asking for it.
+            // The measuring size stays: labels ask for it whenever a text changes.
             if (oldest == MeasureSize)
             {
                 _recent.AddFirst(oldest);
@@ -60,8 +69,6 @@ internal sealed class FontCache : ITextMeasure, IDisposable
             Raylib.UnloadFont(_fonts[oldest]);
             _fonts.Remove(oldest);
         }
-
-        return font;
     }
 
     public float Width(string text, float fontSize) =>
