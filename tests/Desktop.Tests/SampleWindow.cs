@@ -64,10 +64,11 @@ public sealed class SampleWindow : IDisposable
         throw new TimeoutException("the window kept changing its size");
     }
 
-    /// <summary>Waits for a capture drawn after this moment (a few frames on, so input has been handled) and reads it.</summary>
+    /// <summary>Waits for a capture drawn a while after this moment (so input sent before has been handled) and reads it.</summary>
     public Capture NextCapture()
     {
         var after = LatestFrame() + 2 * CaptureEvery;
+        Thread.Sleep(200);
         var deadline = DateTime.UtcNow.AddSeconds(20);
         while (DateTime.UtcNow < deadline)
         {

@@ -41,10 +41,9 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         PlaceWindow();
-        if (!options.VSync)
-        {
-            Raylib.SetTargetFPS(0);
-        }
+        // Where the display does not pace the frames (a virtual one, vsync off by the driver) this keeps the game
+        // from spinning; without vsync it draws as fast as it can.
+        Raylib.SetTargetFPS(options.VSync ? 60 : 0);
 
         var textures = new TextureCache();
         var fonts = new FontCache(Path.Combine(Application.ReadOnlyDataPath, FontFile));
