@@ -41,6 +41,25 @@ public sealed class PhotoSharing
         _innerLeft = CatalogueShape.Pools.ToDictionary(p => p.SourceCode, p => p.InnerReuses);
     }
 
+    /// <summary>What the content offers against what the table needs: repeats inside each pool, and the most used picture.</summary>
+    public IEnumerable<string> ContentShortfalls()
+    {
+        foreach (var pool in CatalogueShape.Pools)
+        {
+            var repeats = _byRecipe.Values.Sum(g => Math.Max(0, g.Where(u => u.SourceCode == pool.SourceCode).Select(u => u.Task).Distinct().Count() - 1));
+            if (repeats < pool.InnerReuses)
+            {
+                yield return $"{pool.SourceCode} repeats {repeats} pictures within the pool; the table needs {pool.InnerReuses}";
+            }
+        }
+
+        var most = _byRecipe.Values.Max(g => g.Select(u => u.Task).Distinct().Count());
+        if (most < CatalogueShape.MostUsesOfOnePhoto)
+        {
+            yield return $"the most used picture serves {most} tasks; the table needs one that serves {CatalogueShape.MostUsesOfOnePhoto}";
+        }
+    }
+
     /// <summary>Slots that now show another task's picture because the content shared too little.</summary>
     public List<string> Substitutions { get; } = [];
 
@@ -78,18 +97,24 @@ public sealed class PhotoSharing
         return [.. _uses.Select(u => u.Photo).Distinct()];
     }
 
+    // The recipe that the most tasks show, or show something close to, so that the fewest pictures change.
     private void MakeMostUsedPhoto()
     {
-        var group = _byRecipe.Values.MaxBy(FreeUses)!;
+        var group = _byRecipe.Values
+            .MaxBy(g => (Math.Min(NearTasks(g[0].Wanted), CatalogueShape.MostUsesOfOnePhoto), FreeUses(g)))!;
         var photo = group.First(IsFree).Photo;
         StartSharing(photo);
         while (photo.Uses.Count < CatalogueShape.MostUsesOfOnePhoto)
         {
-            var use = group.Where(u => Fits(photo, u)).OrderBy(u => GrowthRank(photo, u)).FirstOrDefault()
+            var use = _uses.Where(u => Fits(photo, u) && Distance(photo.Recipe, u.Wanted) <= Near)
+                    .OrderBy(u => Distance(photo.Recipe, u.Wanted)).ThenBy(u => GrowthRank(photo, u)).FirstOrDefault()
                 ?? Similar(photo.Recipe).Where(u => Fits(photo, u)).OrderBy(u => GrowthRank(photo, u)).First();
             Grow(photo, use);
         }
     }
+
+    private int NearTasks(Recipe recipe) =>
+        _uses.Where(u => IsFree(u) && Distance(recipe, u.Wanted) <= Near).Select(u => u.Task).Distinct().Count();
 
     // The first reuse of a photo makes it shared rather than growing it.
     private void StartSharing(Photo photo)
@@ -100,13 +125,14 @@ public sealed class PhotoSharing
         CountSharing(photo.Uses[0].Task);
     }
 
-    private static int FreeUses(List<Use> group) => group.Where(IsFreeStatic).Select(u => u.Task).Distinct().Count();
+    private int FreeUses(List<Use> group) => group.Where(IsFree).Select(u => u.Task).Distinct().Count();
 
-    private bool IsFree(Use use) => IsFreeStatic(use) && !_pinned.Contains(use.Task.Id);
+    private bool IsFree(Use use) => !use.Photo.IsShared && !_pinned.Contains(use.Task.Id);
 
-    private static bool IsFreeStatic(Use use) => !use.Photo.IsShared;
+    private bool Fits(Photo photo, Use use) => IsFree(use) && CanShow(use, photo.Recipe) && !photo.Shows(use.Task) && BudgetAllows(photo, use);
 
-    private bool Fits(Photo photo, Use use) => IsFree(use) && !photo.Shows(use.Task) && BudgetAllows(photo, use);
+    // A changed picture must not repeat another picture of the same task.
+    private static bool CanShow(Use use, Recipe recipe) => use.Wanted == recipe || !use.Task.Pictures.Contains(recipe);
 
     // New pools first, then the pool with the most inner reuses left.
     private (int, int) GrowthRank(Photo photo, Use use) =>
@@ -138,7 +164,7 @@ public sealed class PhotoSharing
     {
         var best = _shared
             .Where(p => p != NatureAndMixPhoto && p.Uses.Count < MaxUsesOfOtherPhotos && (kind.Inner == null || p.SourceCodes.Contains(kind.Inner)))
-            .SelectMany(p => Candidates(p.Recipe, exact).Where(u => !p.Shows(u.Task) && kind.Allows(p, u)).Select(u => (p, u)))
+            .SelectMany(p => Candidates(p.Recipe, exact).Where(u => CanShow(u, p.Recipe) && !p.Shows(u.Task) && kind.Allows(p, u)).Select(u => (p, u)))
             .OrderBy(c => kind.Inner != null && SpansPools(c.p.Recipe))
             .ThenByDescending(c => Sharing(c.u.Task))
             .FirstOrDefault();
@@ -176,21 +202,32 @@ public sealed class PhotoSharing
                 .Take(1);
         }
 
-        return firsts.SelectMany(a => Similar(a.Wanted).Where(b => Pairable(kind, a, b)).Select(b => (a, b))).Take(1);
+        return firsts
+            .SelectMany(a => Similar(a.Wanted).Where(b => Pairable(kind, a, b)).Take(1).Select(b => (a, b)))
+            .OrderBy(p => Distance(p.a.Wanted, p.b.Wanted))
+            .ThenByDescending(p => Sharing(p.a.Task) + Sharing(p.b.Task))
+            .Take(1);
     }
 
     private bool Pairable(LinkKind kind, Use a, Use b) =>
-        IsFree(b) && b.Task != a.Task && kind.AllowsPair(a.SourceCode, b.SourceCode);
+        IsFree(b) && b.Task != a.Task && CanShow(b, a.Wanted) && kind.AllowsPair(a.SourceCode, b.SourceCode);
 
     private IEnumerable<Use> Candidates(Recipe recipe, bool exact) =>
         exact ? _byRecipe[recipe].Where(IsFree) : Similar(recipe);
 
-    /// <summary>Free slots whose picture is nearest to the recipe: the same main emoji, then a shared emoji, then any.</summary>
+    /// <summary>Free slots whose picture is nearest to the recipe, nearest first.</summary>
     private IEnumerable<Use> Similar(Recipe recipe) =>
         _uses.Where(u => IsFree(u) && u.Wanted != recipe).OrderBy(u => Distance(recipe, u.Wanted));
 
+    // Pictures that show a common emoji: 0 the same one, 1 the same main emoji, 2 one's main in the other's corner
+    // or the same corner emoji, 3 nothing in common.
+    private const int Near = 2;
+
     private static int Distance(Recipe a, Recipe b) =>
-        a.Main == b.Main ? 0 : a.Main == b.Second || a.Second == b.Main || (a.Second.Length > 0 && a.Second == b.Second) ? 1 : 2;
+        a == b ? 0
+        : a.Main == b.Main ? 1
+        : a.Main == b.Second || a.Second == b.Main || (a.Second.Length > 0 && a.Second == b.Second) ? 2
+        : 3;
 
     // Inner reuses leave the recipes that several pools show for the reuses across pools.
     private bool SpansPools(Recipe recipe) => _byRecipe[recipe].Where(IsFree).Select(u => u.SourceCode).Distinct().Skip(1).Any();

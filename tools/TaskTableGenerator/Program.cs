@@ -2,45 +2,10 @@ using TaskTableGenerator;
 
 // Reads content/tasks/{SourceCode}.tsv and writes src/Vantrel/content/TaskTable.g.cs and content/photos.tsv.
 var root = FindRepositoryRoot();
-var tasks = new List<ContentTask>();
-var placeholders = new List<string>();
-foreach (var (pool, index) in CatalogueShape.Pools.Select((p, i) => (p, i)))
-{
-    var path = Path.Combine(root, "content", "tasks", pool.SourceCode + ".tsv");
-    if (File.Exists(path))
-    {
-        tasks.AddRange(TaskContentReader.Read(path, pool));
-    }
-    else
-    {
-        tasks.AddRange(PlaceholderContent.Make(pool, index));
-        placeholders.Add(pool.SourceCode);
-    }
-}
-
-var builder = new CatalogueBuilder(tasks);
-var rows = builder.Build();
-var faults = ShapeCheck.Faults(rows);
-if (faults.Count > 0)
-{
-    faults.ForEach(f => Console.Error.WriteLine("shape: " + f));
-    return 1;
-}
-
-File.WriteAllText(Path.Combine(root, "src", "Vantrel", "content", "TaskTable.g.cs"), TableWriter.TaskTable(rows, placeholders));
-File.WriteAllText(Path.Combine(root, "content", "photos.tsv"), TableWriter.PhotoRecipes(builder.Photos));
-Console.WriteLine($"{rows.Count} tasks, {builder.Photos.Count} photos written.");
-if (placeholders.Count > 0)
-{
-    Console.WriteLine($"placeholder pictures for: {string.Join(", ", placeholders)}");
-}
-
-foreach (var substitution in builder.Substitutions)
-{
-    Console.WriteLine("too little sharing in the content; " + substitution);
-}
-
-return 0;
+var files = CatalogueFiles.Generate(root);
+files.Write(root);
+files.Notes.ForEach(Console.WriteLine);
+Console.WriteLine("task table and photo recipes written.");
 
 static string FindRepositoryRoot()
 {

@@ -64,6 +64,41 @@ public class TaskCatalogueTests
     }
 
     [Fact]
+    public void TheCommittedTableIsWhatTheGeneratorMakesOfTheCommittedContent()
+    {
+        var root = RepositoryRoot.Find();
+        var files = TaskTableGenerator.CatalogueFiles.Generate(root);
+        var stale = $"the task content changed; run {TaskTableGenerator.TableWriter.Command}";
+
+        Assert.True(files.TaskTable == File.ReadAllText(Path.Combine([root, .. TaskTableGenerator.CatalogueFiles.TaskTablePath])), stale);
+        Assert.True(files.PhotoRecipes == File.ReadAllText(Path.Combine([root, .. TaskTableGenerator.CatalogueFiles.PhotoRecipesPath])), stale);
+
+        // Every slot shows the content's own picture, except the changes the generator reports.
+        var recipes = PhotoRecipes(root);
+        var changed = 0;
+        foreach (var pool in TaskTableGenerator.CatalogueShape.Pools)
+        {
+            var path = Path.Combine(root, "content", "tasks", pool.SourceCode + ".tsv");
+            foreach (var content in File.Exists(path) ? TaskTableGenerator.TaskContentReader.Read(path, pool) : [])
+            {
+                var shown = Tasks.Single(t => t.Id == content.Id).PhotoIds.Select(id => recipes[id].Recipe);
+                changed += content.Pictures.Zip(shown).Count(p => p.First.ToString() != p.Second);
+            }
+        }
+
+        Assert.Equal(files.Notes.Count(n => n.StartsWith("too little sharing", StringComparison.Ordinal)), changed);
+    }
+
+    [Fact]
+    public void CopiesOfOnePictureGetDifferentSoftTints()
+    {
+        var recipes = PhotoRecipes(RepositoryRoot.Find()).Values;
+
+        Assert.All(recipes, r => Assert.Matches("^#[B-F][0-9A-F][B-F][0-9A-F][B-F][0-9A-F]$", r.Tint));
+        Assert.All(recipes.GroupBy(r => r.Recipe), g => Assert.Equal(Math.Min(g.Count(), 16), g.Select(r => r.Tint).Distinct().Count()));
+    }
+
+    [Fact]
     public void EveryPhotoTheTableUsesHasARecipe()
     {
         var root = RepositoryRoot.Find();
@@ -73,6 +108,11 @@ public class TaskCatalogueTests
 
         Assert.Equal(Tasks.SelectMany(t => t.PhotoIds).Distinct().Order(), recipes);
     }
+
+    private static Dictionary<int, (string Recipe, string Tint)> PhotoRecipes(string root) =>
+        File.ReadAllLines(Path.Combine(root, "content", "photos.tsv")).Skip(1)
+            .Select(line => line.Split('\t'))
+            .ToDictionary(f => int.Parse(f[0]), f => (f[2].Length == 0 ? f[1] : $"{f[1]}+{f[2]}", f[3]));
 
     private static void AssertPool(string code, IEnumerable<int> ids, int known, string difficulties, int minPhoto, int maxPhoto, int distinctPhotos)
     {
