@@ -92,6 +92,7 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
             Rlgl.PushMatrix();
             Rlgl.Scalef(1 / pixelsPerPoint, 1 / pixelsPerPoint, 1);
             FrameLoop.RunFrame(world, pixelSize, input);
+            surface.EndFrame();
             Rlgl.PopMatrix();
             capture?.AfterDraw(frame);
             Raylib.EndDrawing();
