@@ -25,6 +25,7 @@ public sealed class Button : Component, IClickHandler
     void IClickHandler.OnClick()
     {
         IsPressed = false;
-        Clicked?.Invoke();
+        // What a handler throws is logged against this button; the pointer's handling goes on.
+        World.Current.Guard(() => Clicked?.Invoke(), this);
     }
 }

@@ -125,4 +125,19 @@ public class PointerTests : UIFixture
 
         Assert.Equal(["OnTop"], _clicks);
     }
+
+    [Fact]
+    public void A_click_handler_that_throws_is_logged_and_the_next_click_still_lands()
+    {
+        var failing = ButtonAt("Failing", Canvas, new Rect(100, 100, 100, 100));
+        failing.Clicked += () => throw new InvalidOperationException("broken handler");
+        ButtonAt("Other", Canvas, new Rect(300, 100, 100, 100));
+
+        Host.Click(new Vector2(150, 150));
+        Host.Click(new Vector2(350, 150));
+
+        Assert.Contains(LogLines, l => l.Contains("[error]") && l.Contains("Failing") && l.Contains("broken handler"));
+        Assert.Equal(["Failing", "Other"], _clicks);
+        Assert.False(failing.IsPressed);
+    }
 }
