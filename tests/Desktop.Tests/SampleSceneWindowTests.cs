@@ -53,24 +53,26 @@ public sealed class SampleSceneWindowTests : IDisposable
         Assert.Equal(backgroundAbove, after.Pixels(aboveList).ToArray());
     }
 
-    [WindowFact]
-    public void Typed_letters_show_and_escape_is_the_back_key_not_the_close_button()
+    [WindowFact("setxkbmap")]
+    public void Typed_letters_of_every_alphabet_show_and_escape_is_the_back_key_not_the_close_button()
     {
-        var typing = SampleScene.TypingRect;
-        var typed = new Rect(typing.X + 120, typing.Y, typing.Width - 120, typing.Height);
+        // The prompt's ink stays the same; what is typed adds to it.
+        var typed = SampleScene.TypingRect;
         var before = _window.NextCapture();
         var inkBefore = before.Pixels(typed).Count(p => !Near(p, SampleScene.Background, 30));
 
-        // xdotool types letters missing from the X keymap by remapping a key for a moment, which races with the
-        // game reading the key; letters of the keymap arrive reliably (letters beyond ASCII are tested headless).
-        _window.Type("Vantrel");
+        _window.Type("Жё", "ru");
+        var afterRussian = _window.NextCapture();
+        var inkRussian = afterRussian.Pixels(typed).Count(p => !Near(p, SampleScene.Background, 30));
+        _window.Type("äß", "de");
         var afterTyping = _window.NextCapture();
         var inkTyped = afterTyping.Pixels(typed).Count(p => !Near(p, SampleScene.Background, 30));
 
         _window.Key("Escape");
         var afterEscape = _window.NextCapture();
 
-        Assert.True(inkTyped > inkBefore + 100, $"typing added too little ink ({inkBefore} -> {inkTyped})");
+        Assert.True(inkRussian > inkBefore + 80, $"Cyrillic letters added too little ink ({inkBefore} -> {inkRussian})");
+        Assert.True(inkTyped > inkRussian + 80, $"German letters added too little ink ({inkRussian} -> {inkTyped})");
         Assert.False(_window.HasExited, "Escape closed the window");
         // The sample counts back presses on the typing line: a tap quicker than a frame must count too.
         Assert.NotEqual(afterTyping.Pixels(typed).ToArray(), afterEscape.Pixels(typed).ToArray());

@@ -106,11 +106,18 @@ public sealed class SampleWindow : IDisposable
             "click", "--repeat", notches.ToString(CultureInfo.InvariantCulture), "--delay", "30", "5");
     }
 
-    /// <summary>Types text into the focused window, as a keyboard would (letters outside ASCII too).</summary>
-    public void Type(string text)
+    /// <summary>
+    /// Types text on a keyboard of the given X layout ("ru", "de"). xdotool types a letter missing from the
+    /// layout by remapping a key for a moment, which races with the game reading it; on the right layout no
+    /// letter needs that.
+    /// </summary>
+    public void Type(string text, string layout = "us")
     {
         Focus();
+        Tools.Run("setxkbmap", _environment, "-layout", layout);
+        Thread.Sleep(200);
         Tools.Run("xdotool", _environment, "type", "--delay", "100", text);
+        Tools.Run("setxkbmap", _environment, "-layout", "us");
     }
 
     /// <summary>Taps one key by its X name (Escape, BackSpace), down and up at once.</summary>
