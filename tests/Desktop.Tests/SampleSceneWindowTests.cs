@@ -38,7 +38,7 @@ public sealed class SampleSceneWindowTests : IDisposable
     }
 
     [WindowFact]
-    public void The_wheel_scrolls_the_list_and_its_rows_stay_inside_the_viewport()
+    public void The_wheel_and_a_drag_scroll_the_list_and_its_rows_stay_inside_the_viewport()
     {
         var list = SampleScene.ListRect;
         var before = _window.NextCapture();
@@ -48,9 +48,19 @@ public sealed class SampleSceneWindowTests : IDisposable
         _window.WheelDown(list.Center, before, notches: 2);
         var after = _window.NextCapture();
 
+        _window.Drag(list.Center, list.Center + new Vector2(0, 120), after);
+        var dragged = _window.NextCapture();
+
+        AssertListMoved(before, after, "the wheel");
+        AssertListMoved(after, dragged, "the drag");
+        Assert.Equal(backgroundAbove, dragged.Pixels(aboveList).ToArray());
+    }
+
+    private static void AssertListMoved(Capture before, Capture after, string how)
+    {
+        var list = SampleScene.ListRect;
         var changed = before.Pixels(list).Zip(after.Pixels(list)).Count(p => p.First != p.Second);
-        Assert.True(changed > list.Width * list.Height * 0.05, $"only {changed} pixels of the list changed");
-        Assert.Equal(backgroundAbove, after.Pixels(aboveList).ToArray());
+        Assert.True(changed > list.Width * list.Height * 0.05, $"{how} changed only {changed} pixels of the list");
     }
 
     [WindowFact("setxkbmap")]

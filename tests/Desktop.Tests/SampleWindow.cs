@@ -98,6 +98,15 @@ public sealed class SampleWindow : IDisposable
             "mousedown", "1", "sleep", "0.05", "mouseup", "1");
     }
 
+    /// <summary>Presses at one layout point, moves to another while holding, and lets go there.</summary>
+    public void Drag(Vector2 from, Vector2 to, Capture current)
+    {
+        var (x1, y1) = current.Pixel(from);
+        var (x2, y2) = current.Pixel(to);
+        Tools.Run("xdotool", _environment, "mousemove", "--window", _window, x1, y1, "sleep", "0.1",
+            "mousedown", "1", "sleep", "0.05", "mousemove", "--window", _window, x2, y2, "sleep", "0.1", "mouseup", "1");
+    }
+
     /// <summary>Turns the wheel towards the player (scrolls down) over a layout point.</summary>
     public void WheelDown(Vector2 layoutPoint, Capture current, int notches)
     {

@@ -66,6 +66,7 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
         {
             AudioOutput.Device = new SilentAudioDevice();
             TextMeasure.Current = new ApproximateTextMeasure();
+            capture?.Dispose();
             (audio as IDisposable)?.Dispose();
             fonts.Dispose();
             textures.Dispose();
