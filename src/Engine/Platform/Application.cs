@@ -1,4 +1,5 @@
 using System.Reflection;
+using Engine.Storage;
 
 namespace Engine.Platform;
 
@@ -66,6 +67,7 @@ public static class Application
         }
     }
 
+    /// <summary>Saves the preference store, then asks the host to end the run; a failed save still quits.</summary>
     public static void Quit()
     {
         if (IsQuitRequested)
@@ -74,7 +76,14 @@ public static class Application
         }
 
         IsQuitRequested = true;
-        QuitRequested?.Invoke();
+        try
+        {
+            Preferences.Store.Save();
+        }
+        finally
+        {
+            QuitRequested?.Invoke();
+        }
     }
 
     private static string ReadVersion()

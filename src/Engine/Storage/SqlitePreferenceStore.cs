@@ -99,6 +99,14 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         }
     }
 
+    /// <summary>A setting of the open connection (journal_mode, synchronous), as SQLite reports it.</summary>
+    internal object? Setting(string pragma)
+    {
+        using var query = _connection.CreateCommand();
+        query.CommandText = $"PRAGMA {pragma}";
+        return query.ExecuteScalar();
+    }
+
     private static SqlitePreferenceStore OpenExisting(string path)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder

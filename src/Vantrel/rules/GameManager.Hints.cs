@@ -115,6 +115,8 @@ public partial class GameManager
     }
 
     // Per slot not yet open, the first free letter of the right value that no earlier slot took, in slot order.
+    // A slot holding a hint-opened letter is passed over wherever that letter lies in the pool, so an open slot is
+    // never opened a second time by a matching tile listed before it.
     private static List<(TaskLetter Letter, int Slot)> OpenLetterCandidates(Task task)
     {
         var word = task.Word;

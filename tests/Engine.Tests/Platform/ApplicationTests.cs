@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Engine.Platform;
+using Engine.Storage;
 
 namespace Engine.Tests.Platform;
 
@@ -129,12 +130,57 @@ public sealed class ApplicationTests : WorldFixture, IDisposable
     }
 
     [Fact]
+    public void Quitting_saves_the_preference_store_and_a_failed_save_still_quits()
+    {
+        var previous = Preferences.Store;
+        try
+        {
+            var store = new MemoryPreferenceStore();
+            Preferences.Store = store;
+            store.SetInt("coins", 84);
+
+            Application.Quit();
+
+            Assert.False(store.HasUnsavedChanges);
+
+            Application.Configure(new AppOptions());
+            Preferences.Store = new FailingStore();
+            var raised = false;
+            Application.QuitRequested += Raise;
+            try
+            {
+                Assert.Throws<IOException>(Application.Quit);
+            }
+            finally
+            {
+                Application.QuitRequested -= Raise;
+            }
+
+            Assert.True(raised);
+            Assert.True(Application.IsQuitRequested);
+
+            void Raise() => raised = true;
+        }
+        finally
+        {
+            Preferences.Store = previous;
+        }
+    }
+
+    [Fact]
     public void Analytics_lines_go_to_the_debug_log()
     {
         Analytics.Initialize();
         Analytics.Log("level 3 solved");
         Assert.True(Analytics.IsInitialized);
         Assert.Contains(LogLines, l => l.Contains("analytics: level 3 solved"));
+    }
+
+    private sealed class FailingStore : PreferenceStoreBase
+    {
+        public override void Save() => throw new IOException("disk full");
+
+        public override void Dispose() { }
     }
 
     private sealed class RecordingOpener : IUrlOpener

@@ -44,6 +44,24 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_new_and_a_reopened_store_commit_through_a_write_ahead_log_synced_in_full()
+    {
+        for (var open = 0; open < 2; open++)
+        {
+            using var store = SqlitePreferenceStore.Open(StorePath, _log);
+            store.SetInt("coins", open);
+            store.Save();
+
+            Assert.Equal("wal", store.Setting("journal_mode"));
+            Assert.Equal(2L, store.Setting("synchronous"));
+            if (OperatingSystem.IsMacOS())
+            {
+                Assert.Equal(1L, store.Setting("fullfsync"));
+            }
+        }
+    }
+
+    [Fact]
     public void Changes_reach_the_disk_only_on_save_or_dispose()
     {
         var store = SqlitePreferenceStore.Open(StorePath, _log);

@@ -1,3 +1,5 @@
+using Engine.Localization;
+
 namespace Vantrel.Tests.Rules;
 
 public sealed class LanguagesTests : LocalizationFixture
@@ -24,6 +26,23 @@ public sealed class LanguagesTests : LocalizationFixture
 
         Assert.Equal(new Language(expected, true), Manager.ChangeToNextLanguage());
         Assert.Equal(expected, Table.CurrentLanguage);
+    }
+
+    [Fact]
+    public void With_one_enabled_language_switching_keeps_it_and_still_brings_the_albums_up_to_date()
+    {
+        var single = LocalizationTable.Parse(
+            "Key,en,de\nwords/1,cat,Katze\ncommon/language-letters,eetaoinsrh,E\n",
+            """[{ "code": "en", "name": "English", "enabled": true }, { "code": "de", "name": "Deutsch", "enabled": false }]""",
+            () => Store);
+        LocalizationTable.Current = single;
+        ILanguageCodeSource.Current = single;
+
+        Assert.Equal(new Language("en", true), Manager.ChangeToNextLanguage());
+
+        Assert.Equal("en", single.CurrentLanguage);
+        Assert.True(AlbumManager.Instance.GetAlbum("FirstSteps")!.Progress.Unlocked);
+        Assert.Equal(1, AlbumManager.Instance.GetAlbum("FirstSteps")!.Progress.CurrentTaskId);
     }
 
     [Fact]

@@ -56,6 +56,17 @@ public sealed class LetterMoveTests() : PlayFixture(new Dictionary<int, string> 
     }
 
     [Fact]
+    public void Taking_back_a_letter_of_a_revealed_length_leaves_its_slot_empty()
+    {
+        Play(Unknown, "ABCDEFGHIJKL", revealed: true);
+        Put(0, 1, 2);
+
+        Game.RemoveUpLetter(Tile(Current(), 1));
+        Assert.Equal("A.C", Row(Current()));
+        Assert.Equal("ADC", Row(Put(3)));
+    }
+
+    [Fact]
     public void Taking_back_a_letter_of_a_hidden_length_closes_the_row()
     {
         Play(Unknown, "ABCDEFGHIJKL");

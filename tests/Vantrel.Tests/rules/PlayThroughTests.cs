@@ -53,6 +53,12 @@ public sealed class PlayThroughTests : PlayFixture
             MoveOn("FirstSteps");
         }
 
+        DailyBonusManager.Instance.CollectDailyBonus();
+        ShareManager.Instance.Share();
+        RateManager.Instance.Rate();
+        SetCoins(300);
+        Assert.True(Game.SkipTask());
+        Albums.ActualizeAlbumStates("FirstSteps");
         Assert.True(Game.UseRemoveLettersHint());
         Game.PutDownLetter(Current().Progress!.Letters.First(l => !l.RemovedByHint));
         var english = Snapshot();
@@ -62,10 +68,15 @@ public sealed class PlayThroughTests : PlayFixture
         Assert.Equal((80, 0, 0, ""), (progress.Coins, progress.SolvedTasks, progress.SkippedTaskIds.Count, progress.CurrentAlbumCode));
         var first = Albums.GetAlbum("FirstSteps")!;
         Assert.Equal((true, false, 0, 1), (first.Progress.Unlocked, first.Progress.Solved, first.Progress.SolvedTasks, first.Progress.CurrentTaskId));
-        var letters = Tasks.GetTask(1)!.Progress!.Letters;
-        Assert.Equal(12, letters.Count);
-        Assert.All(MadeUpWord(1).Reverse(), c => Assert.Contains(letters, l => l.Value == c.ToString()));
+        var task = Tasks.GetTask(1)!.Progress!;
+        Assert.Equal((false, false, false), (task.IsSolved, task.RevealWordLengthHintUsed, task.RemoveLettersHintUsed));
+        Assert.Equal(Enumerable.Range(0, 12), task.Letters.Select(l => l.Index));
+        Assert.All(task.Letters, l => Assert.Equal((null, false, false), (l.PutIndex, l.RemovedByHint, l.OpenedByHint)));
+        Assert.All(MadeUpWord(1).Reverse(), c => Assert.Contains(task.Letters, l => l.Value == c.ToString()));
         Assert.All(Albums.GetAlbums().Skip(1), a => Assert.False(a.Progress.Unlocked));
+        Assert.True(DailyBonusManager.Instance.IsDailyBonusAvailable());
+        Assert.False(ShareManager.Instance.HasShared());
+        Assert.False(RateRepository.Instance.HasRated());
 
         Assert.Equal("en", LocalizationManager.Instance.ChangeToNextLanguage().Code);
         Assert.Equal(english, Snapshot());
@@ -105,7 +116,7 @@ public sealed class PlayThroughTests : PlayFixture
     /// <summary>Places the answer's letters slot by slot, after clearing what an earlier visit left.</summary>
     private void Solve(string code)
     {
-        Game.ClearLetters();
+        Account(code, Game.ClearLetters);
         var word = Current().Word;
         for (var slot = 0; slot < word.Length; slot++)
         {
@@ -143,27 +154,28 @@ public sealed class PlayThroughTests : PlayFixture
                 HintType.RevealWordLength => Game.UseRevealWordLengthHint(),
                 HintType.RemoveLetters => Game.UseRemoveLettersHint(),
                 _ => Game.SkipTask(),
-            });
+            }, hint.Price);
             Assert.True(used);
-            _ledger -= hint.Price;
             _hintsUsed[hint.Type] = _hintsUsed.GetValueOrDefault(hint.Type) + 1;
-            Check();
             return hint.Type == HintType.SkipTask;
         }
 
         return false;
     }
 
-    // Runs one action and books the reward when it solved the task.
-    private void Account(string code, Action action)
+    // Runs one action, books what it costs and the reward when it solved the task, and checks the books.
+    private void Account(string code, Action action, int price = 0)
     {
         var solved = ReadProgress().SolvedTasks;
         action();
+        _ledger -= price;
         if (ReadProgress().SolvedTasks > solved)
         {
             _ledger += GameConstants.CoinsPerSolvedTask;
             _albumSolves[code] = _albumSolves.GetValueOrDefault(code) + 1;
         }
+
+        Check();
     }
 
     private void Check()
@@ -192,7 +204,8 @@ public sealed class PlayThroughTests : PlayFixture
     {
         var text = new StringBuilder();
         var progress = ReadProgress();
-        text.AppendLine($"{progress.Coins} {string.Join(",", progress.SolvedTasksIds)} {string.Join(",", progress.SkippedTaskIds)} {progress.CurrentAlbumCode}");
+        text.AppendLine($"{progress.Coins} {string.Join(",", progress.SolvedTasksIds)} {string.Join(",", progress.SolvingTasksIds)} {string.Join(",", progress.SkippedTaskIds)} {progress.CurrentAlbumCode}");
+        text.AppendLine($"{DailyBonusRepository.Instance.GetLastReceivedOn()?.Ticks} {ShareManager.Instance.HasShared()} {RateRepository.Instance.HasRated()}");
         foreach (var album in Albums.GetAlbums())
         {
             var state = album.Progress;
