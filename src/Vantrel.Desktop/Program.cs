@@ -1,6 +1,7 @@
 using Engine.Desktop.Hosting;
 using Engine.Diagnostics;
 using Engine.Platform;
+using Engine.Storage;
 using Vantrel.Desktop.Sample;
 
 DesktopOptions desktop;
@@ -23,10 +24,13 @@ var log = new DebugLog();
 log.OpenFile(Path.Combine(Application.WritableDataPath, "debug.log"));
 try
 {
+    Preferences.OpenInFolder(Application.WritableDataPath, log);
     new DesktopHost(desktop, log).Run(Application.ProductName, SampleScene.Build);
 }
 finally
 {
+    // Closing the window does not pass through Application.Quit, so the store is saved here too.
+    Preferences.Close();
     log.Close();
 }
 
