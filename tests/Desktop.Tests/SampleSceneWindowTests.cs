@@ -1,0 +1,90 @@
+using System.Numerics;
+using Engine.Graphics;
+using Engine.UI;
+using Vantrel.Desktop.Sample;
+
+namespace Desktop.Tests;
+
+public sealed class SampleSceneWindowTests : IDisposable
+{
+    private readonly SampleWindow _window = new();
+
+    public void Dispose() => _window.Dispose();
+
+    private static bool Near((byte R, byte G, byte B) pixel, Color color, int tolerance = 12) =>
+        Math.Abs(pixel.R - color.R * 255) <= tolerance
+        && Math.Abs(pixel.G - color.G * 255) <= tolerance
+        && Math.Abs(pixel.B - color.B * 255) <= tolerance;
+
+    /// <summary>A spot of the button away from its label.</summary>
+    private static Vector2 ButtonEdge => SampleScene.ButtonRect.Min + new Vector2(12, 12);
+
+    [WindowFact]
+    public void Texts_in_every_language_are_drawn_and_a_held_click_lands_on_the_button()
+    {
+        var before = _window.NextCapture();
+        for (var i = 0; i < SampleScene.Greetings.Length; i++)
+        {
+            var inked = before.Pixels(SampleScene.LanguageRect(i)).Count(p => !Near(p, SampleScene.Background, 30));
+            Assert.True(inked > 200, $"line {i} ({SampleScene.Greetings[i]}) shows only {inked} text pixels");
+        }
+
+        Assert.True(Near(before.ColorAt(ButtonEdge), SampleScene.ButtonColor), $"button before: {before.ColorAt(ButtonEdge)}");
+
+        _window.Click(SampleScene.ButtonRect.Center, before);
+        var after = _window.NextCapture();
+
+        Assert.True(Near(after.ColorAt(ButtonEdge), SampleScene.ClickedColor), $"button after: {after.ColorAt(ButtonEdge)}");
+    }
+
+    [WindowFact]
+    public void The_wheel_and_a_drag_scroll_the_list_and_its_rows_stay_inside_the_viewport()
+    {
+        var list = SampleScene.ListRect;
+        var before = _window.NextCapture();
+        var aboveList = new Rect(list.X, list.Y + list.Height + 4, list.Width, 20);
+        var backgroundAbove = before.Pixels(aboveList).ToArray();
+
+        _window.WheelDown(list.Center, before, notches: 2);
+        var after = _window.NextCapture();
+
+        _window.Drag(list.Center, list.Center + new Vector2(0, 120), after);
+        var dragged = _window.NextCapture();
+
+        AssertListMoved(before, after, "the wheel");
+        AssertListMoved(after, dragged, "the drag");
+        Assert.Equal(backgroundAbove, dragged.Pixels(aboveList).ToArray());
+    }
+
+    private static void AssertListMoved(Capture before, Capture after, string how)
+    {
+        var list = SampleScene.ListRect;
+        var changed = before.Pixels(list).Zip(after.Pixels(list)).Count(p => p.First != p.Second);
+        Assert.True(changed > list.Width * list.Height * 0.05, $"{how} changed only {changed} pixels of the list");
+    }
+
+    [WindowFact("setxkbmap")]
+    public void Typed_letters_of_every_alphabet_show_and_escape_is_the_back_key_not_the_close_button()
+    {
+        // The prompt's ink stays the same; what is typed adds to it.
+        var typed = SampleScene.TypingRect;
+        var before = _window.NextCapture();
+        var inkBefore = before.Pixels(typed).Count(p => !Near(p, SampleScene.Background, 30));
+
+        _window.Type("Жё", "ru");
+        var afterRussian = _window.NextCapture();
+        var inkRussian = afterRussian.Pixels(typed).Count(p => !Near(p, SampleScene.Background, 30));
+        _window.Type("äß", "de");
+        var afterTyping = _window.NextCapture();
+        var inkTyped = afterTyping.Pixels(typed).Count(p => !Near(p, SampleScene.Background, 30));
+
+        _window.Key("Escape");
+        var afterEscape = _window.NextCapture();
+
+        Assert.True(inkRussian > inkBefore + 80, $"Cyrillic letters added too little ink ({inkBefore} -> {inkRussian})");
+        Assert.True(inkTyped > inkRussian + 80, $"German letters added too little ink ({inkRussian} -> {inkTyped})");
+        Assert.False(_window.HasExited, "Escape closed the window");
+        // The sample counts back presses on the typing line: a tap quicker than a frame must count too.
+        Assert.NotEqual(afterTyping.Pixels(typed).ToArray(), afterEscape.Pixels(typed).ToArray());
+    }
+}
