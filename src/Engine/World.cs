@@ -2,12 +2,14 @@ using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.Routines;
 using Engine.Scenes;
+using Engine.Storage;
+using Engine.Threading;
 
 namespace Engine;
 
 /// <summary>
 /// The running engine: scenes, components, routines and the frame loop, on one thread.
-/// Each frame: input, per-frame hooks, routines, tweens, end-of-frame routines, removal of destroyed objects, drawing.
+/// Each frame: work posted from other threads, input, per-frame hooks, routines, tweens, end-of-frame routines, removal of destroyed objects, drawing.
 /// An exception out of any hook goes to the debug log and the frame goes on.
 /// </summary>
 public sealed class World
@@ -40,6 +42,9 @@ public sealed class World
 
     public RoutineRunner Routines { get; }
 
+    /// <summary>Work from other threads, run at the start of a frame.</summary>
+    public MainThreadScheduler MainThread { get; } = new();
+
     /// <summary>Reads the frame's input before any per-frame hook runs.</summary>
     public List<Action> InputStage { get; } = [];
 
@@ -70,11 +75,26 @@ public sealed class World
         return _current;
     }
 
-    /// <summary>Runs one whole frame.</summary>
+    /// <summary>
+    /// Runs one whole frame. Everything before drawing is one action of the preference store: whatever the frame's
+    /// taps, callbacks and routines save reaches the disk together once they are all done.
+    /// </summary>
     public void Step()
     {
         Time.BeginFrame();
-        var frame = Time.FrameCount;
+        Preferences.RunAsOneAction(
+            () =>
+            {
+                RunUpdates(Time.FrameCount);
+                Preferences.RetryRefusedSave(Time.FrameCount);
+            },
+            Log);
+        RunStage(DrawStage, "draw");
+    }
+
+    private void RunUpdates(long frame)
+    {
+        MainThread.RunDue(Time.Elapsed, Log);
         RunStage(InputStage, "input");
 
         foreach (var component in _components.ToArray())
@@ -101,7 +121,6 @@ public sealed class World
         RunStage(TweenStage, "tweens");
         Routines.TickEndOfFrame(frame);
         RemoveDestroyed();
-        RunStage(DrawStage, "draw");
     }
 
     /// <summary>Runs frames, advancing a manual clock by a fixed step before each.</summary>

@@ -15,22 +15,33 @@ public sealed class Bundle : IDisposable
 {
     public const string SceneListPath = "scenes.json";
 
+    /// <summary>The most bytes deflate can unpack from one packed byte.</summary>
+    private const long MaxUnpackRatio = 1032;
+
     private readonly ZipArchive _zip;
     private readonly Dictionary<string, ZipArchiveEntry> _entries;
     private readonly Dictionary<string, WeakReference<Texture>> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, IReadOnlyList<AtlasFrame>> _frames = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AtlasData> _frames = new(StringComparer.Ordinal);
     private readonly object _readLock = new();
+    private readonly long _size;
 
-    private Bundle(string name, ZipArchive zip)
+    private Bundle(string name, ZipArchive zip, long size)
     {
         Name = name;
         _zip = zip;
+        _size = size;
         _entries = new Dictionary<string, ZipArchiveEntry>(StringComparer.Ordinal);
         foreach (var entry in zip.Entries)
         {
-            if (!AssetPath.IsSafe(entry.FullName))
+            var isFolder = entry.FullName.EndsWith('/');
+            if (!AssetPath.IsSafe(isFolder ? entry.FullName[..^1] : entry.FullName))
             {
                 throw new InvalidDataException($"Bundle '{name}' holds an entry named '{entry.FullName}', which is not a relative asset path.");
+            }
+
+            if (isFolder)
+            {
+                continue;
             }
 
             if (!_entries.TryAdd(entry.FullName, entry))
@@ -39,7 +50,7 @@ public sealed class Bundle : IDisposable
             }
         }
 
-        AssetPaths = zip.Entries.Select(entry => entry.FullName).ToArray();
+        AssetPaths = zip.Entries.Select(entry => entry.FullName).Where(_entries.ContainsKey).ToArray();
         ScenePaths = Contains(SceneListPath)
             ? JsonSerializer.Deserialize<string[]>(LoadText(SceneListPath)) ?? []
             : [];
@@ -85,7 +96,7 @@ public sealed class Bundle : IDisposable
 
         try
         {
-            return new Bundle(name, archive);
+            return new Bundle(name, archive, zip.CanSeek ? zip.Length : long.MaxValue);
         }
         catch
         {
@@ -103,12 +114,27 @@ public sealed class Bundle : IDisposable
             throw new KeyNotFoundException($"Bundle '{Name}' has no asset '{assetPath}'.");
         }
 
+        // The sizes in a zip's directory are claims; the packed bytes must fit in the bundle, and deflate
+        // unpacks a byte to at most MaxUnpackRatio bytes, so a crafted entry cannot make us allocate gigabytes.
+        var packed = Math.Min(entry.CompressedLength, _size);
+        if (entry.Length > Math.Min(packed * MaxUnpackRatio, Array.MaxLength))
+        {
+            throw new InvalidDataException($"Bundle '{Name}': '{assetPath}' claims {entry.Length} bytes, more than its {packed} packed bytes can hold.");
+        }
+
         lock (_readLock)
         {
-            using var stream = entry.Open();
-            var bytes = new byte[entry.Length];
-            stream.ReadExactly(bytes);
-            return bytes;
+            try
+            {
+                using var stream = entry.Open();
+                var bytes = new byte[entry.Length];
+                stream.ReadExactly(bytes);
+                return bytes;
+            }
+            catch (EndOfStreamException error)
+            {
+                throw new InvalidDataException($"Bundle '{Name}': '{assetPath}' holds fewer bytes than it claims.", error);
+            }
         }
     }
 
@@ -127,7 +153,7 @@ public sealed class Bundle : IDisposable
                 return alive;
             }
 
-            var texture = new Texture(assetPath, LoadBytes(assetPath));
+            var texture = new Texture(assetPath, LoadBytes(assetPath)) { IsShipped = true };
             _textures[assetPath] = new WeakReference<Texture>(texture);
             return texture;
         }
@@ -140,13 +166,17 @@ public sealed class Bundle : IDisposable
     public IReadOnlyList<Sprite> LoadAllSprites(string assetPath)
     {
         var texture = LoadTexture(assetPath);
-        var frames = AtlasFrames(assetPath);
-        if (frames == null)
+        var atlas = Atlas(assetPath);
+        if (atlas == null)
         {
             return [new Sprite(Path.GetFileNameWithoutExtension(assetPath), texture, 0, 0, texture.Width, texture.Height)];
         }
 
-        return frames.Select(frame => new Sprite(frame.Name, texture, frame.X, frame.Y, frame.Width, frame.Height)).ToArray();
+        return atlas.Frames.Select(frame => new Sprite(frame.Name, texture, frame.X, frame.Y, frame.Width, frame.Height)
+        {
+            Border = frame.Border,
+            PixelsPerUnit = atlas.PixelsPerUnit,
+        }).ToArray();
     }
 
     /// <summary>The whole picture at a path as one sprite.</summary>
@@ -154,7 +184,7 @@ public sealed class Bundle : IDisposable
 
     public void Dispose() => _zip.Dispose();
 
-    private IReadOnlyList<AtlasFrame>? AtlasFrames(string assetPath)
+    private AtlasData? Atlas(string assetPath)
     {
         var atlasPath = AssetPath.AtlasOf(assetPath);
         if (atlasPath == assetPath || !Contains(atlasPath))
@@ -164,13 +194,13 @@ public sealed class Bundle : IDisposable
 
         lock (_frames)
         {
-            if (!_frames.TryGetValue(atlasPath, out var frames))
+            if (!_frames.TryGetValue(atlasPath, out var atlas))
             {
-                frames = SpriteAtlas.Parse(LoadText(atlasPath));
-                _frames[atlasPath] = frames;
+                atlas = SpriteAtlas.Read(LoadText(atlasPath));
+                _frames[atlasPath] = atlas;
             }
 
-            return frames;
+            return atlas;
         }
     }
 }

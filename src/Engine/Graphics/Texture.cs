@@ -3,15 +3,20 @@ using StbImageSharp;
 namespace Engine.Graphics;
 
 /// <summary>
-/// A picture. It keeps its encoded bytes (PNG or JPEG) and decodes them to RGBA only when first asked, so opening
-/// a bundle costs nothing per picture; the backend makes its own texture from the pixels on the main thread.
+/// A picture. It keeps its encoded bytes (PNG or JPEG) and decodes them to RGBA only when asked, so opening a
+/// bundle costs nothing per picture; the backend makes its own texture from the pixels on the main thread, and
+/// may release it and decode again later. Bytes that do not decode are tried once: the picture is then marked
+/// unreadable and every later request fails at once with the same error.
 /// </summary>
 public sealed class Texture
 {
-    private byte[]? _encoded;
+    private readonly byte[]? _encoded;
     private byte[]? _pixels;
     private int _width;
     private int _height;
+    private InvalidDataException? _unreadable;
+    private byte[]? _mipChain;
+    private int _mipLevels;
 
     public Texture(string name, byte[] encoded)
     {
@@ -29,6 +34,19 @@ public sealed class Texture
 
     public string Name { get; }
 
+    /// <summary>
+    /// The picture comes with the game (a shipped bundle or file), so a backend's native decoder may read it;
+    /// pictures from outside (a downloaded icon) always go through the managed, memory-safe decoder.
+    /// </summary>
+    public bool IsShipped { get; init; }
+
+    /// <summary>
+    /// A faster decoder of the backend's (native code), for shipped pictures only: the RGBA pixels and size, or
+    /// none when it cannot read the bytes (the managed decoder then tries). It may be called on any thread.
+    /// </summary>
+    public static Func<byte[], (int Width, int Height, byte[] Rgba)?>? NativeDecoder { get; set; }
+
+    /// <summary>Width in pixels; 0 for bytes that are not a readable picture, which then draws as nothing.</summary>
     public int Width
     {
         get
@@ -38,6 +56,7 @@ public sealed class Texture
         }
     }
 
+    /// <summary>Height in pixels; 0 for bytes that are not a readable picture.</summary>
     public int Height
     {
         get
@@ -47,8 +66,20 @@ public sealed class Texture
         }
     }
 
-    /// <summary>The backend's own texture, once it made one.</summary>
+    /// <summary>
+    /// Drawn smaller than its pixels (a photo in a frame): the backend keeps reduced copies and blends between them,
+    /// so it stays smooth without shimmering at every size.
+    /// </summary>
+    public bool Downscaled { get; set; }
+
+    /// <summary>The backend's own texture, while it holds one.</summary>
     public object? BackendHandle { get; set; }
+
+    /// <summary>Its pixels can be decoded again after they were released (it was made from encoded bytes).</summary>
+    public bool CanDecodeAgain => _encoded != null;
+
+    /// <summary>Its bytes were found not to be a readable picture.</summary>
+    public bool IsUnreadable => _unreadable != null;
 
     /// <summary>Wraps pixels that are already decoded, four bytes (R, G, B, A) a pixel, rows top to bottom.</summary>
     public static Texture FromPixels(string name, int width, int height, byte[] rgba)
@@ -61,7 +92,8 @@ public sealed class Texture
         return new Texture(name, width, height, rgba);
     }
 
-    /// <summary>RGBA pixels, rows top to bottom; decoded on first use.</summary>
+    /// <summary>RGBA pixels, rows top to bottom; decoded when asked.</summary>
+    /// <exception cref="InvalidDataException">The bytes are not a readable picture (found once, then remembered).</exception>
     public byte[] GetPixels()
     {
         if (_pixels != null)
@@ -69,9 +101,20 @@ public sealed class Texture
             return _pixels;
         }
 
+        if (_unreadable != null)
+        {
+            throw _unreadable;
+        }
+
         if (_encoded == null)
         {
             throw new InvalidOperationException($"Texture '{Name}' has released its pixels.");
+        }
+
+        if (IsShipped && NativeDecoder?.Invoke(_encoded) is { } native)
+        {
+            (_width, _height, _pixels) = native;
+            return _pixels;
         }
 
         ImageResult image;
@@ -81,7 +124,7 @@ public sealed class Texture
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
-            throw new InvalidDataException($"Texture '{Name}' is not a readable PNG or JPEG picture.", error);
+            throw Unreadable(error);
         }
 
         _width = image.Width;
@@ -90,25 +133,58 @@ public sealed class Texture
         return _pixels;
     }
 
-    /// <summary>Drops the CPU copies once the backend holds the picture.</summary>
+    /// <summary>
+    /// The pixels followed by their reduced copies (see <see cref="MipChain"/>), for a <see cref="Downscaled"/>
+    /// picture; decoded and made when asked, on any thread, and kept until the pixels are released.
+    /// </summary>
+    public byte[] GetMipChain(out int levels)
+    {
+        if (_mipChain == null)
+        {
+            var pixels = GetPixels();
+            _mipChain = MipChain.Build(pixels, _width, _height, out _mipLevels);
+        }
+
+        levels = _mipLevels;
+        return _mipChain;
+    }
+
+    /// <summary>Drops the decoded pixels once the backend holds the picture; the encoded bytes stay to decode again.</summary>
     public void ReleasePixels()
     {
         EnsureSize();
         _pixels = null;
-        _encoded = null;
+        _mipChain = null;
+    }
+
+    private InvalidDataException Unreadable(Exception? cause)
+    {
+        _unreadable = new InvalidDataException($"Texture '{Name}' is not a readable PNG or JPEG picture.", cause);
+        return _unreadable;
     }
 
     private void EnsureSize()
     {
-        if (_width != 0 || _height == 0 && _encoded == null)
+        if (_width != 0 || _unreadable != null || _encoded == null)
         {
             return;
         }
 
-        var info = ImageInfo.FromStream(new MemoryStream(_encoded!));
+        ImageInfo? info;
+        try
+        {
+            info = ImageInfo.FromStream(new MemoryStream(_encoded));
+        }
+        catch (Exception error) when (error is not OutOfMemoryException)
+        {
+            Unreadable(error);
+            return;
+        }
+
         if (info == null)
         {
-            throw new InvalidDataException($"Texture '{Name}' is not a readable PNG or JPEG picture.");
+            Unreadable(null);
+            return;
         }
 
         _width = info.Value.Width;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Input;
 
-/// <summary>The current frame's input, as the game reads it.</summary>
+/// <summary>The current frame's input, as the game reads it (no keys or typed text while a full-screen advert holds them).</summary>
 public static class Input
 {
     /// <summary>Hands the world the input of its next frame (hosts and tests).</summary>
@@ -24,5 +24,5 @@ public static class Input
     /// <summary>The back key (Escape) came up this frame.</summary>
     public static bool IsBackReleased => GetKeyUp(Key.Escape);
 
-    private static InputSnapshot Frame => InputSystem.Current.Frame;
+    private static InputSnapshot Frame => InputSystem.Current.GameFrame;
 }

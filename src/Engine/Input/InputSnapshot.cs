@@ -13,6 +13,12 @@ public sealed record InputSnapshot
 
     public bool PointerPressed { get; init; }
 
+    /// <summary>
+    /// Where the button went down, in window pixels, when the host heard it apart from where the pointer is at the
+    /// frame's end: a press, a move and a release can all fall within one long frame. None means at <see cref="PointerPosition"/>.
+    /// </summary>
+    public Vector2? PressPosition { get; init; }
+
     public bool PointerReleased { get; init; }
 
     public bool PointerHeld { get; init; }

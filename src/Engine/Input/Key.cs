@@ -7,4 +7,17 @@ public enum Key
     Backspace,
     Enter,
     F11,
+    Tab,
+
+    /// <summary>Tab with Shift held.</summary>
+    BackTab,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+    PageUp,
+    PageDown,
+    Home,
+    End,
 }

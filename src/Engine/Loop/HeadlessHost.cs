@@ -9,7 +9,7 @@ namespace Engine.Loop;
 /// Runs a fresh world on a manual clock without a window, at a chosen screen size, and plays the player's part:
 /// pointer presses, drags and the wheel at points in layout units, typed text and keys. Each action is one frame.
 /// </summary>
-public sealed class HeadlessHost
+public sealed partial class HeadlessHost
 {
     private InputSnapshot _last = new();
 

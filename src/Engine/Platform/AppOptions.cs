@@ -1,11 +1,11 @@
 namespace Engine.Platform;
 
-/// <summary>What the command line asks of the application: a development build, a data folder of its own.</summary>
-public sealed record AppOptions(bool DevelopmentBuild = false, string? DataDirectory = null)
+/// <summary>What the command line asks of the application: a development build, a data folder of its own, no adverts.</summary>
+public sealed record AppOptions(bool DevelopmentBuild = false, string? DataDirectory = null, bool NoAdverts = false)
 {
-    public const string Usage = "options: --data-dir DIR (keep saves and the log in DIR), --dev (development build)";
+    public const string Usage = "options: --data-dir DIR (keep saves and the log in DIR), --dev (development build), --no-adverts";
 
-    /// <summary>Reads "--dev" and "--data-dir DIR" (or "--data-dir=DIR"); anything else is refused.</summary>
+    /// <summary>Reads "--dev", "--no-adverts" and "--data-dir DIR" (or "--data-dir=DIR"); anything else is refused.</summary>
     /// <exception cref="CommandLineException">An unknown option, or --data-dir without a folder.</exception>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -16,6 +16,10 @@ public sealed record AppOptions(bool DevelopmentBuild = false, string? DataDirec
             if (arg == "--dev")
             {
                 options = options with { DevelopmentBuild = true };
+            }
+            else if (arg == "--no-adverts")
+            {
+                options = options with { NoAdverts = true };
             }
             else if (arg == "--data-dir")
             {

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine.Storage;
+using Engine.Web;
 
 namespace Engine.Platform;
 
@@ -19,6 +20,9 @@ public static class Application
     /// <summary>Off unless the command line asked for it (--dev).</summary>
     public static bool IsDevelopmentBuild => _options.DevelopmentBuild;
 
+    /// <summary>The command line turned adverts off (--no-adverts): the advert network then never fills.</summary>
+    public static bool AdvertsOff => _options.NoAdverts;
+
     /// <summary>The shipped, read-only files: the "assets" folder next to the executable.</summary>
     public static string ReadOnlyDataPath => Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -31,6 +35,12 @@ public static class Application
 
     public static bool IsQuitRequested { get; private set; }
 
+    /// <summary>
+    /// While set, the host draws frames as fast as it can instead of at the display's pace: for a loading scene
+    /// whose frames only wait on work, so that waiting costs no more than the work.
+    /// </summary>
+    public static bool UnpacedFrames { get; set; }
+
     /// <summary>Raised once when the game asks to quit; the host's loop ends its run.</summary>
     public static event Action? QuitRequested;
 
@@ -38,6 +48,7 @@ public static class Application
     {
         _options = options;
         IsQuitRequested = false;
+        UnpacedFrames = false;
     }
 
     /// <summary>
@@ -47,9 +58,7 @@ public static class Application
     public static bool OpenUrl(string? url)
     {
         var log = World.Current.Log;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri)
-            || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp)
-            || string.IsNullOrEmpty(uri.Host))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             log.Warning($"refused to open '{url}': only absolute http and https addresses are opened");
             return false;

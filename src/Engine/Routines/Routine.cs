@@ -7,6 +7,7 @@ namespace Engine.Routines;
 public sealed class Routine : YieldInstruction
 {
     private readonly Stack<IEnumerator> _stack = new();
+    private bool _advancing;
 
     internal Routine(Component? owner, IEnumerator body)
     {
@@ -28,14 +29,39 @@ public sealed class Routine : YieldInstruction
 
     internal bool OwnerGone => Owner != null && (Owner.IsDestroyed || !Owner.GameObject.ActiveInHierarchy);
 
-    internal void Finish()
+    /// <summary>
+    /// Ends the routine. The iterators still suspended are disposed innermost first, so their finally blocks run
+    /// (releasing what they hold); what one of them throws goes to <paramref name="failed"/> and the rest are still disposed.
+    /// </summary>
+    internal void Finish(Action<Exception> failed)
     {
         IsDone = true;
-        _stack.Clear();
+        // A routine that stops itself is still running: its iterators are disposed once it is suspended again.
+        if (!_advancing)
+        {
+            DisposeAll(failed);
+        }
     }
 
     /// <summary>Runs the innermost iterator until it yields something to wait on, or the routine ends.</summary>
-    internal void Advance(long frame)
+    internal void Advance(long frame, Action<Exception> failed)
+    {
+        _advancing = true;
+        try
+        {
+            Step(frame);
+        }
+        finally
+        {
+            _advancing = false;
+            if (IsDone)
+            {
+                DisposeAll(failed);
+            }
+        }
+    }
+
+    private void Step(long frame)
     {
         while (_stack.Count > 0)
         {
@@ -44,6 +70,11 @@ public sealed class Routine : YieldInstruction
             {
                 _stack.Pop();
                 continue;
+            }
+
+            if (IsDone)
+            {
+                return;
             }
 
             switch (top.Current)
@@ -63,7 +94,22 @@ public sealed class Routine : YieldInstruction
             }
         }
 
-        Finish();
+        IsDone = true;
+    }
+
+    private void DisposeAll(Action<Exception> failed)
+    {
+        while (_stack.Count > 0)
+        {
+            try
+            {
+                (_stack.Pop() as IDisposable)?.Dispose();
+            }
+            catch (Exception error)
+            {
+                failed(error);
+            }
+        }
     }
 
     private void Set(WaitKind kind, long frame, YieldInstruction? instruction)

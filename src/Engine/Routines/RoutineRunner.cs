@@ -21,7 +21,7 @@ public sealed class RoutineRunner
 
     public void Stop(Routine routine)
     {
-        routine.Finish();
+        routine.Finish(CleanupFailed);
         _running.Remove(routine);
     }
 
@@ -46,7 +46,7 @@ public sealed class RoutineRunner
             // An owner that is gone ends the routine now, not when its instruction would let it go on.
             if (routine.OwnerGone)
             {
-                routine.Finish();
+                routine.Finish(CleanupFailed);
                 continue;
             }
 
@@ -80,7 +80,7 @@ public sealed class RoutineRunner
     {
         foreach (var routine in _running)
         {
-            routine.Finish();
+            routine.Finish(CleanupFailed);
         }
 
         _running.Clear();
@@ -92,7 +92,7 @@ public sealed class RoutineRunner
         {
             // It would end before its first step; say so, since the caller most likely expected it to run.
             _world.Log.Warning($"routine not started: '{routine.Owner!.GameObject.Name}' is inactive or destroyed");
-            routine.Finish();
+            routine.Finish(CleanupFailed);
             return routine;
         }
 
@@ -100,6 +100,8 @@ public sealed class RoutineRunner
         Resume(routine, _world.Time.FrameCount);
         return routine;
     }
+
+    private void CleanupFailed(Exception error) => _world.Log.Exception(error, "routine cleanup");
 
     private bool KeepsWaiting(Routine routine)
     {
@@ -110,7 +112,7 @@ public sealed class RoutineRunner
         catch (Exception error)
         {
             _world.Log.Exception(error, "routine wait");
-            routine.Finish();
+            routine.Finish(CleanupFailed);
             return true;
         }
     }
@@ -119,18 +121,18 @@ public sealed class RoutineRunner
     {
         if (routine.OwnerGone)
         {
-            routine.Finish();
+            routine.Finish(CleanupFailed);
             return;
         }
 
         try
         {
-            routine.Advance(frame);
+            routine.Advance(frame, CleanupFailed);
         }
         catch (Exception error)
         {
             _world.Log.Exception(error, "routine");
-            routine.Finish();
+            routine.Finish(CleanupFailed);
         }
     }
 }

@@ -46,7 +46,20 @@ public abstract class Component
     /// <summary>Set when it was active and enabled as it was destroyed, so removal runs OnDisable before OnDestroy.</summary>
     internal bool DisableOnRemoval { get; set; }
 
+    internal bool IsAttached => _gameObject != null;
+
     internal void Attach(GameObject owner) => _gameObject = owner;
+
+    /// <summary>A field-for-field copy that belongs to no object yet and has run no hook.</summary>
+    internal Component CopyUnattached()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy._gameObject = null;
+        copy.IsDestroyed = false;
+        copy.Started = false;
+        copy.DisableOnRemoval = false;
+        return copy;
+    }
 
     internal void MarkDestroyed() => IsDestroyed = true;
 

@@ -61,17 +61,32 @@ public sealed class GameObject
             throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         }
 
+        AttachWithoutHooks(component);
+        RunCreationHooks(component);
+        return component;
+    }
+
+    /// <summary>Attaches a component and registers it with the world, leaving its creation hook for later (tree copies).</summary>
+    internal void AttachWithoutHooks(Component component)
+    {
+        if (component.IsAttached)
+        {
+            throw new InvalidOperationException($"A {component.GetType().Name} already belongs to '{component.Name}'; it cannot join '{Name}' too.");
+        }
+
         component.Attach(this);
         _components.Add(component);
+        World.Current.Register(component);
+    }
+
+    internal static void RunCreationHooks(Component component)
+    {
         var world = World.Current;
-        world.Register(component);
         world.Guard(component.Awake, component);
         if (component.IsActiveAndEnabled)
         {
             world.Guard(component.OnEnable, component);
         }
-
-        return component;
     }
 
     public T? GetComponent<T>() where T : class

@@ -20,6 +20,13 @@ public interface IPreferenceStore : IDisposable
 
     void DeleteKey(string key);
 
-    /// <summary>Writes every change since the last save to disk, all or nothing.</summary>
+    /// <summary>Writes every change since the last save to disk, all or nothing; inside an action, at the action's end.</summary>
     void Save();
+
+    /// <summary>
+    /// Starts one player action: the saves asked for until the returned scope is disposed become one save at its
+    /// end, so the disk holds the state of before the action or after it, never a part. Actions may nest; the
+    /// outermost one saves. Disposing the scope can throw what that save throws.
+    /// </summary>
+    IDisposable BeginAction();
 }

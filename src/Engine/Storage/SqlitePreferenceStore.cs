@@ -9,14 +9,25 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class SqlitePreferenceStore : PreferenceStoreBase
 {
+    // SQLite's primary result codes for a write the disk or the folder refused.
+    private const int SqlitePermission = 3;
+    private const int SqliteBusy = 5;
+    private const int SqliteLocked = 6;
+    private const int SqliteReadOnly = 8;
+    private const int SqliteIoError = 10;
+    private const int SqliteFull = 13;
+    private const int SqliteCannotOpen = 14;
+
     private readonly SqliteConnection _connection;
+    private readonly DebugLog _log;
     private readonly SqliteCommand _upsert;
     private readonly SqliteCommand _delete;
     private bool _disposed;
 
-    private SqlitePreferenceStore(SqliteConnection connection)
+    private SqlitePreferenceStore(SqliteConnection connection, DebugLog log)
     {
         _connection = connection;
+        _log = log;
         _upsert = Command(
             "INSERT INTO preferences (key, value) VALUES ($key, $value) " +
             "ON CONFLICT (key) DO UPDATE SET value = excluded.value",
@@ -32,19 +43,33 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
     {
         var fullPath = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(fullPath)!);
+        // Judged before anything opens it for writing, so an unreadable file goes aside exactly as it was found.
+        if (StoreProbe.Problem(fullPath, log) is { } problem)
+        {
+            MoveAside(fullPath, problem, log);
+        }
+
         try
         {
-            return OpenExisting(fullPath);
+            return OpenExisting(fullPath, log);
         }
         catch (Exception error) when (IsUnreadableStore(error))
         {
-            var kept = CorruptStoreFiles.MoveAside(fullPath, DateTime.UtcNow);
-            log.Warning($"preference store {fullPath} is not readable ({error.Message}); kept it as {kept} and started a fresh store");
-            return OpenExisting(fullPath);
+            // Only when the probe could not be made (no room for its copy): the game still starts.
+            MoveAside(fullPath, error, log);
+            return OpenExisting(fullPath, log);
         }
     }
 
-    public override void Save()
+    private static void MoveAside(string path, Exception problem, DebugLog log)
+    {
+        var kept = CorruptStoreFiles.MoveAside(path, DateTime.UtcNow);
+        log.Warning($"preference store {path} is not readable ({problem.Message}); kept it as {kept} and started a fresh store");
+    }
+
+    protected override bool IsClosed => _disposed;
+
+    protected override void Commit()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!Map.HasChanges)
@@ -53,29 +78,54 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         }
 
         // A failed commit leaves the keys marked changed, so the next save writes them again.
-        using (var transaction = _connection.BeginTransaction())
+        try
         {
-            _upsert.Transaction = transaction;
-            _delete.Transaction = transaction;
-            foreach (var (key, value) in Map.Changes())
+            WriteChanges();
+        }
+        catch (SqliteException error) when (IsRefusedByDisk(error))
+        {
+            // A full disk or a folder turned read-only is no reason to stop the game: what the player did stays
+            // in memory and goes to disk at the first save that works.
+            if (NoteSaveRefused())
             {
-                if (value is { } present)
-                {
-                    _upsert.Parameters[0].Value = key;
-                    _upsert.Parameters[1].Value = present.ToDatabase();
-                    _upsert.ExecuteNonQuery();
-                }
-                else
-                {
-                    _delete.Parameters[0].Value = key;
-                    _delete.ExecuteNonQuery();
-                }
+                _log.Warning($"the preference store cannot be saved right now ({error.Message}); changes are kept in memory and saved when the disk takes them");
             }
 
-            transaction.Commit();
+            return;
         }
 
         Map.MarkSaved();
+        if (NoteSaveWritten())
+        {
+            _log.Info("the preference store is saved again");
+        }
+    }
+
+    // The disk or the folder said no: full, read-only, no permission, an I/O error, or the file held by another.
+    private static bool IsRefusedByDisk(SqliteException error) => error.SqliteErrorCode is
+        SqliteFull or SqliteReadOnly or SqliteIoError or SqliteBusy or SqliteLocked or SqlitePermission or SqliteCannotOpen;
+
+    private void WriteChanges()
+    {
+        using var transaction = _connection.BeginTransaction();
+        _upsert.Transaction = transaction;
+        _delete.Transaction = transaction;
+        foreach (var (key, value) in Map.Changes())
+        {
+            if (value is { } present)
+            {
+                _upsert.Parameters[0].Value = key;
+                _upsert.Parameters[1].Value = present.ToDatabase();
+                _upsert.ExecuteNonQuery();
+            }
+            else
+            {
+                _delete.Parameters[0].Value = key;
+                _delete.ExecuteNonQuery();
+            }
+        }
+
+        transaction.Commit();
     }
 
     /// <summary>Saves what is unsaved, then closes the file.</summary>
@@ -88,7 +138,7 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
 
         try
         {
-            Save();
+            Commit();
         }
         finally
         {
@@ -107,24 +157,15 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         return query.ExecuteScalar();
     }
 
-    private static SqlitePreferenceStore OpenExisting(string path)
+    private static SqlitePreferenceStore OpenExisting(string path, DebugLog log)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
-        {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-        }.ToString());
+        var connection = StoreProbe.Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
-            connection.Open();
-
-            // Everything is read and checked before the first write, so a file that turns out not to be ours is
-            // kept exactly as it was found.
-            VerifyIntegrity(connection);
+            StoreProbe.Check(connection);
             Execute(connection, "CREATE TABLE IF NOT EXISTS preferences (key TEXT PRIMARY KEY NOT NULL, value NOT NULL) WITHOUT ROWID");
-            var store = new SqlitePreferenceStore(connection);
-            store.LoadAll();
+            var store = new SqlitePreferenceStore(connection, log);
+            store.LoadAll(log);
             UseDurableCommits(connection);
             return store;
         }
@@ -132,17 +173,6 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         {
             connection.Dispose();
             throw;
-        }
-    }
-
-    private static void VerifyIntegrity(SqliteConnection connection)
-    {
-        using var check = connection.CreateCommand();
-        check.CommandText = "PRAGMA quick_check";
-        var verdict = check.ExecuteScalar() as string;
-        if (verdict != "ok")
-        {
-            throw new InvalidDataException($"integrity check failed: {verdict}");
         }
     }
 
@@ -158,24 +188,36 @@ public sealed class SqlitePreferenceStore : PreferenceStoreBase
         }
     }
 
-    private void LoadAll()
+    /// <summary>A row the store cannot hold (a fraction, bytes, an integer beyond 32 bits, a key that is no text) loses only itself.</summary>
+    private void LoadAll(DebugLog log)
     {
         using var select = _connection.CreateCommand();
         select.CommandText = "SELECT key, value FROM preferences";
         using var reader = select.ExecuteReader();
         while (reader.Read())
         {
-            var key = reader.GetString(0);
-            Map.Load(key, reader.GetValue(1) switch
+            if (reader.GetValue(0) is not string key)
             {
-                long number and >= int.MinValue and <= int.MaxValue => PreferenceValue.Of((int)number),
-                string text => PreferenceValue.Of(text),
-                var other => throw new InvalidDataException($"key '{key}' holds a value of another kind ({other.GetType().Name})"),
-            });
+                log.Warning($"a preference whose key is not a text ({reader.GetValue(0)}) is skipped");
+                continue;
+            }
+
+            switch (reader.GetValue(1))
+            {
+                case long number and >= int.MinValue and <= int.MaxValue:
+                    Map.Load(key, PreferenceValue.Of((int)number));
+                    break;
+                case string text:
+                    Map.Load(key, PreferenceValue.Of(text));
+                    break;
+                case var other:
+                    log.Warning($"preference '{key}' holds a value the store cannot read ({other.GetType().Name} {other}); it is skipped");
+                    break;
+            }
         }
     }
 
-    private static bool IsUnreadableStore(Exception error) => error switch
+    internal static bool IsUnreadableStore(Exception error) => error switch
     {
         InvalidDataException => true,
         // Not a database, a damaged one, or tables of another shape (our statements are fixed, so an SQL error

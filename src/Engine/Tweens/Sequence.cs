@@ -76,10 +76,24 @@ public sealed class Sequence : Tween
                     entry.Callback();
                 }
             }
+            else if (entry.Tween!.IsTargetGone)
+            {
+                // Its widget is gone; the rest of the timeline plays on.
+                entry.Tween.Kill();
+            }
             else
             {
-                entry.Tween!.Goto(Math.Min(localTime - entry.At, entry.Tween.TotalDuration));
+                entry.Tween.Goto(Math.Min(localTime - entry.At, entry.Tween.TotalDuration));
             }
+        }
+    }
+
+    /// <summary>Its unfinished tweens are killed with it, so their kill callbacks run too.</summary>
+    protected override void OnKilled()
+    {
+        foreach (var entry in _entries)
+        {
+            entry.Tween?.Abort();
         }
     }
 

@@ -1,3 +1,5 @@
+using Engine.Scenes;
+
 namespace Engine.Tweens;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Engine.Tweens;
 public abstract class Tween
 {
     private Action? _onComplete;
+    private Action? _onKill;
     private bool _killed;
     private long _loop = -1;
 
@@ -37,6 +40,14 @@ public abstract class Tween
 
     internal Sequence? Parent { get; set; }
 
+    /// <summary>Its target is a scene object or component that was destroyed: it must not touch it again.</summary>
+    internal bool IsTargetGone => Target switch
+    {
+        GameObject gameObject => gameObject.IsDestroyed,
+        Component component => component.IsDestroyed,
+        _ => false,
+    };
+
     internal bool Started { get; private set; }
 
     internal double ClockSeen { get; set; }
@@ -63,9 +74,12 @@ public abstract class Tween
 
     internal void ChangeOnComplete(Action callback) => _onComplete = callback;
 
+    internal void ChangeOnKill(Action callback) => _onKill = callback;
+
     /// <summary>
-    /// Stops the tween. With <paramref name="complete"/> false it stays where it is and no callback runs; with true it
-    /// jumps to its end state (an endless tween to the end of its first loop) and runs its completion callback.
+    /// Stops the tween. With <paramref name="complete"/> false it stays where it is and runs its kill callback (not
+    /// its completion callback); with true it jumps to its end state (an endless tween to the end of its first loop)
+    /// and runs its completion callback.
     /// </summary>
     public void Kill(bool complete = false)
     {
@@ -76,13 +90,26 @@ public abstract class Tween
 
         if (!complete)
         {
-            _killed = true;
+            Abort();
             return;
         }
 
         EnsureStarted();
         RenderLoopEnd(Loops < 0 ? 0 : Loops - 1);
         Finish();
+    }
+
+    /// <summary>Stops it where it is, whatever its sequence does, and runs its kill callback once.</summary>
+    internal void Abort()
+    {
+        if (_killed || IsComplete)
+        {
+            return;
+        }
+
+        _killed = true;
+        OnKilled();
+        _onKill?.Invoke();
     }
 
     /// <summary>Moves the tween to a position in seconds from its start, rendering it there.</summary>
@@ -146,6 +173,9 @@ public abstract class Tween
 
     /// <summary>Reads start values; runs on the first advance.</summary>
     protected virtual void OnStart() { }
+
+    /// <summary>Runs when it is killed without completing, before its kill callback.</summary>
+    protected virtual void OnKilled() { }
 
     /// <summary>Runs when a new loop begins (after the previous one was rendered to its end).</summary>
     protected virtual void OnLoopRestart() { }

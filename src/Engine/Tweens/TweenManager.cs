@@ -1,5 +1,3 @@
-using Engine.Scenes;
-
 namespace Engine.Tweens;
 
 /// <summary>The playing tweens of one world, advanced by world time in its tween stage.</summary>
@@ -65,7 +63,7 @@ internal sealed class TweenManager
                 continue;
             }
 
-            if (IsTargetGone(tween.Target))
+            if (tween.IsTargetGone)
             {
                 tween.Kill();
                 continue;
@@ -92,11 +90,4 @@ internal sealed class TweenManager
             tween.Kill();
         }
     }
-
-    private static bool IsTargetGone(object? target) => target switch
-    {
-        GameObject gameObject => gameObject.IsDestroyed,
-        Component component => component.IsDestroyed,
-        _ => false,
-    };
 }

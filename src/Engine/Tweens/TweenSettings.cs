@@ -29,4 +29,14 @@ public static class TweenSettings
         tween.ChangeOnComplete(callback);
         return tween;
     }
+
+    /// <summary>
+    /// Sets (replaces) the callback run once when the tween stops before its end: killed, its target destroyed, its
+    /// setter failing, or its sequence killed. A screen releases a busy flag here as well as on completion.
+    /// </summary>
+    public static T OnKill<T>(this T tween, Action callback) where T : Tween
+    {
+        tween.ChangeOnKill(callback);
+        return tween;
+    }
 }

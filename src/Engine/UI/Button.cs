@@ -14,7 +14,13 @@ public sealed class Button : Component, IClickHandler
     /// <summary>True between a press on the button and its release or a drag taking over.</summary>
     public bool IsPressed { get; private set; }
 
+    /// <summary>Where the keyboard focus visits it: lower first; buttons of one order go in reading order.</summary>
+    public int FocusOrder { get; set; }
+
     public event Action? Clicked;
+
+    /// <summary>A copy of a template that was pressed as it was copied starts unpressed.</summary>
+    protected internal override void Awake() => IsPressed = false;
 
     bool IClickHandler.Accepts(bool groupsInteractable) => Interactable && groupsInteractable && IsActiveAndEnabled;
 

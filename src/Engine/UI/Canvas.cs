@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Engine.UI.Focus;
 using Engine.UI.Pointer;
 
 namespace Engine.UI;
@@ -41,6 +42,7 @@ public sealed class Canvas : Component
     protected internal override void Awake()
     {
         PointerDispatcher.EnsureRunning();
+        KeyboardFocus.EnsureRunning();
         Registry.Current.Add(this);
         RectTransform = GetComponent<RectTransform>() ?? AddComponent<RectTransform>();
         RectTransform.AnchorMin = Vector2.Zero;

@@ -95,6 +95,40 @@ public sealed class RectTransform : Component
         OffsetMax = Vector2.Zero;
     }
 
+    /// <summary>
+    /// Moves the widget under another parent (last child). Keeping the world placement leaves it where it is seen
+    /// (its local position, size and scale change to match the new parent); otherwise its local layout is kept.
+    /// </summary>
+    public void SetParent(Component? parent, bool keepWorldPlacement)
+    {
+        var before = World();
+        GameObject.SetParent(parent?.GameObject);
+        if (keepWorldPlacement)
+        {
+            PlaceAt(before);
+        }
+    }
+
+    /// <summary>Sets local position, size and scale so the rectangle lands on a placement in canvas units.</summary>
+    internal void PlaceAt(in RectPlacement target)
+    {
+        if (Parent is not { } parent)
+        {
+            LocalScale = target.Scale;
+            AnchoredPosition = target.Pivot;
+            Size = target.LocalRect.Size;
+            return;
+        }
+
+        var above = parent.World();
+        LocalScale = new Vector2(Ratio(target.Scale.X, above.Scale.X), Ratio(target.Scale.Y, above.Scale.Y));
+        Size = target.LocalRect.Size;
+        LocalPosition = new Vector2(Ratio(target.Pivot.X - above.Pivot.X, above.Scale.X),
+            Ratio(target.Pivot.Y - above.Pivot.Y, above.Scale.Y));
+    }
+
+    private static float Ratio(float value, float scale) => scale == 0 ? value : value / scale;
+
     internal Vector2 SizeIn(Vector2 parentSize) => parentSize * (AnchorMax - AnchorMin) + SizeDelta;
 
     internal Vector2 LocalPositionIn(Rect parentLocalRect) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Scenes;
+using Engine.Tweens;
 using Engine.UI.Pointer;
 
 namespace Engine.UI;
@@ -17,6 +18,11 @@ public sealed class ScrollList : Component, IDragHandler
     private Vector2 _dragStartPosition;
     private Vector2 _lastPosition;
     private bool _dragging;
+    private bool _gliding;
+    private Vector2 _glideFrom;
+    private Vector2 _glideTarget;
+    private float _glideSeconds;
+    private float _glideElapsed;
 
     public RectTransform? Content { get; set; }
 
@@ -35,6 +41,9 @@ public sealed class ScrollList : Component, IDragHandler
     /// <summary>Layout units one notch of the wheel moves.</summary>
     public float WheelStep { get; set; } = 60;
 
+    /// <summary>Seconds a wheel notch takes to glide its step; 0 jumps at once. Notches turned meanwhile add up.</summary>
+    public float WheelGlideSeconds { get; set; }
+
     /// <summary>The content's anchored position; setting it moves the content there, held inside the viewport.</summary>
     public Vector2 Position
     {
@@ -44,6 +53,39 @@ public sealed class ScrollList : Component, IDragHandler
 
     public Vector2 Velocity => _velocity;
 
+    /// <summary>Where the content is heading: the end of a running glide, else where it is.</summary>
+    public Vector2 Destination => _gliding ? _glideTarget : Position;
+
+    /// <summary>
+    /// Glides the content to a position over <paramref name="seconds"/> (at once for 0), easing out; a position
+    /// beyond an edge is held at the edge first, so the glide ends where it can. A drag or another glide stops it.
+    /// </summary>
+    public void ScrollTo(Vector2 position, float seconds)
+    {
+        _velocity = Vector2.Zero;
+        _gliding = false;
+        if (Content == null)
+        {
+            return;
+        }
+
+        var before = Content.AnchoredPosition;
+        Content.AnchoredPosition = position;
+        Content.AnchoredPosition += Masked(Overshoot() / ContentParentScale());
+        _glideTarget = Content.AnchoredPosition;
+        Content.AnchoredPosition = before;
+        if (seconds <= 0)
+        {
+            MoveTo(_glideTarget);
+            return;
+        }
+
+        _glideFrom = Position;
+        _glideSeconds = seconds;
+        _glideElapsed = 0;
+        _gliding = true;
+    }
+
     /// <summary>Raised with the new position whenever the content moved.</summary>
     public event Action<Vector2>? PositionChanged;
 
@@ -51,6 +93,7 @@ public sealed class ScrollList : Component, IDragHandler
 
     void IDragHandler.BeginDrag(Vector2 point)
     {
+        _gliding = false;
         _dragging = true;
         _velocity = Vector2.Zero;
         _dragStartPointer = point;
@@ -83,13 +126,22 @@ public sealed class ScrollList : Component, IDragHandler
 
     void IDragHandler.Wheel(float turn)
     {
-        _velocity = Vector2.Zero;
         var step = -turn * WheelStep;
-        MoveTo(Position + (Vertical ? new Vector2(0, step) : new Vector2(-step, 0)));
+        ScrollTo(Destination + (Vertical ? new Vector2(0, step) : new Vector2(-step, 0)), WheelGlideSeconds);
     }
 
     protected internal override void Update()
     {
+        if (_gliding && !_dragging)
+        {
+            // Advanced in the frame it starts, so notches turned every frame still move the list.
+            _glideElapsed += World.Current.Time.DeltaTime;
+            var done = _glideElapsed >= _glideSeconds;
+            MoveTo(done ? _glideTarget : Vector2.Lerp(_glideFrom, _glideTarget, Easing.Evaluate(Ease.OutQuad, _glideElapsed / _glideSeconds)));
+            _gliding = !done;
+            return;
+        }
+
         if (_dragging || _velocity == Vector2.Zero || Content == null)
         {
             return;

@@ -34,6 +34,22 @@ internal static class WidgetWalk
         }
     }
 
+    /// <summary>Arranges the layout groups of the shown canvases, as a drawing would, without visiting anything.</summary>
+    public static void Arrange() => Run(NoVisitor.Instance);
+
+    private sealed class NoVisitor : IWidgetVisitor
+    {
+        public static readonly NoVisitor Instance = new();
+
+        public void Visit(Graphic graphic, in WidgetState state)
+        {
+        }
+
+        public void ClipChanged(Rect? clip)
+        {
+        }
+    }
+
     private static void Walk(GameObject node, RectPlacement placement, WidgetState inherited, IWidgetVisitor visitor)
     {
         var state = inherited with { Placement = placement };

@@ -64,6 +64,55 @@ public sealed class BundleTests
     }
 
     [Fact]
+    public void Folder_entries_are_skipped_and_the_files_inside_them_open()
+    {
+        using var bundle = Bundle.FromStream("b", Zip(("Assets/", []), ("Assets/Media/", []), ("Assets/Media/one.bin", [7])));
+
+        Assert.Equal(["Assets/Media/one.bin"], bundle.AssetPaths);
+        Assert.Equal([7], bundle.LoadBytes("Assets/Media/one.bin"));
+        Assert.Throws<InvalidDataException>(() => Bundle.FromStream("bad", Zip(("../", []))));
+    }
+
+    [Fact]
+    public void An_entry_claiming_more_than_its_packed_bytes_can_hold_is_refused_without_allocating_it()
+    {
+        var zip = Zip(("big.bin", new byte[1000]), ("small.bin", [1, 2, 3])).ToArray();
+        ClaimUnpackedSize(zip, "big.bin", int.MaxValue - 64);
+        using var bundle = Bundle.FromStream("crafted", new MemoryStream(zip));
+
+        var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        var error = Assert.Throws<InvalidDataException>(() => bundle.LoadBytes("big.bin"));
+
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - allocatedBefore < 1 << 20, "the claimed size was allocated");
+        Assert.Contains("big.bin", error.Message);
+        Assert.Equal([1, 2, 3], bundle.LoadBytes("small.bin"));
+    }
+
+    /// <summary>Rewrites the unpacked size an entry's local and central headers claim.</summary>
+    private static void ClaimUnpackedSize(byte[] zip, string entry, int size)
+    {
+        var name = Text(entry);
+        var claims = 0;
+        for (var i = 0; i + 46 < zip.Length; i++)
+        {
+            var signature = BitConverter.ToUInt32(zip, i);
+            var (nameAt, sizeAt) = signature switch
+            {
+                0x04034b50 => (i + 30, i + 22),
+                0x02014b50 => (i + 46, i + 24),
+                _ => (-1, -1),
+            };
+            if (nameAt > 0 && zip.AsSpan(nameAt).StartsWith(name))
+            {
+                BitConverter.TryWriteBytes(zip.AsSpan(sizeAt, 4), size);
+                claims++;
+            }
+        }
+
+        Assert.Equal(2, claims);
+    }
+
+    [Fact]
     public void Scene_paths_are_listed_in_order_and_empty_without_a_list()
     {
         using var withScenes = Bundle.FromStream("main", Zip(("scenes.json", Text("[\"Assets/Scenes/main.scene\",\"Assets/Scenes/other.scene\"]"))));
@@ -89,6 +138,34 @@ public sealed class BundleTests
         Assert.Equal((1f, 0f, 1f, 1f), (sprites[0].X, sprites[0].Y, sprites[0].Width, sprites[0].Height));
         Assert.Same(sprites[0].Texture, sprites[1].Texture);
         Assert.Equal([0, 0, 255, 255], sprites[0].Texture.GetPixels()[4..8]);
+    }
+
+    [Fact]
+    public void Atlas_borders_and_scale_reach_the_sprites()
+    {
+        const string atlas = """
+            {"frames": {"panel": {"frame": {"x": 0, "y": 0, "w": 40, "h": 30}, "border": {"l": 8, "t": 6, "r": 10, "b": 12}},
+                        "icon": {"frame": {"x": 0, "y": 0, "w": 4, "h": 4}}},
+             "meta": {"image": "ui.png", "size": {"w": 40, "h": 30}, "scale": 2}}
+            """;
+        using var bundle = Bundle.FromStream("ui", Zip(("UI/ui.png", TwoPixelPng), ("UI/ui.json", Text(atlas))));
+
+        var sprites = bundle.LoadAllSprites("UI/ui.png");
+
+        Assert.Equal(new SpriteBorder(8, 6, 10, 12), sprites[0].Border);
+        Assert.True(sprites[1].Border.IsNone);
+        Assert.All(sprites, sprite => Assert.Equal(2, sprite.PixelsPerUnit));
+    }
+
+    [Theory]
+    [InlineData("""{"frames": {"p": {"frame": {"x": 0, "y": 0, "w": 10, "h": 10}, "border": {"l": -1, "t": 0, "r": 0, "b": 0}}}}""", "border")]
+    [InlineData("""{"frames": {"p": {"frame": {"x": 0, "y": 0, "w": 10, "h": 10}, "border": {"l": 6, "t": 0, "r": 6, "b": 0}}}}""", "border")]
+    [InlineData("""{"frames": {}, "meta": {"scale": 0}}""", "scale")]
+    public void An_atlas_with_a_negative_or_too_wide_border_or_a_scale_not_above_zero_is_refused(string json, string named)
+    {
+        var error = Assert.Throws<InvalidDataException>(() => SpriteAtlas.Read(json));
+
+        Assert.Contains(named, error.Message);
     }
 
     [Fact]

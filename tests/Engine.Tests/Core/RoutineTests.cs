@@ -152,6 +152,87 @@ public class RoutineTests : WorldFixture
         Assert.Equal(0, World.Routines.Count);
     }
 
+    public static TheoryData<string> Endings => ["stopped", "stops itself", "owner destroyed", "owner hidden", "inner error", "world replaced"];
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void However_a_routine_ends_its_finally_blocks_run_innermost_first(string ending)
+    {
+        var owner = new GameObject("owner").AddComponent<Probe>();
+        Routine? routine = null;
+        var inner = Guarded("inner", Forever(() =>
+        {
+            switch (ending)
+            {
+                case "stops itself":
+                    owner.StopRoutine(routine!);
+                    break;
+                case "inner error":
+                    throw new InvalidOperationException("failed on purpose");
+            }
+        }));
+        routine = owner.StartRoutine(Guarded("outer", inner));
+        _log.Clear();
+
+        switch (ending)
+        {
+            case "stopped":
+                owner.StopRoutine(routine);
+                break;
+            case "owner destroyed":
+                World.Destroy(owner.GameObject);
+                break;
+            case "owner hidden":
+                owner.GameObject.SetActive(false);
+                break;
+            case "world replaced":
+                World.Reset(Clock);
+                break;
+        }
+
+        World.StepFrames(2);
+
+        Assert.Equal(["inner finally", "outer finally"], _log);
+        Assert.True(routine.IsDone);
+    }
+
+    [Fact]
+    public void A_finally_block_that_throws_is_logged_and_the_outer_ones_still_run()
+    {
+        var routine = World.Routines.StartDetached(Guarded("outer", Guarded("inner", Forever(() => { }), throwing: true)));
+
+        World.Routines.Stop(routine);
+
+        Assert.Equal(["inner finally", "outer finally"], _log);
+        Assert.Contains(Errors, line => line.Contains("finally failed on purpose"));
+    }
+
+    private IEnumerator Guarded(string name, IEnumerator body, bool throwing = false)
+    {
+        try
+        {
+            yield return body;
+        }
+        finally
+        {
+            _log.Add($"{name} finally");
+            if (throwing)
+            {
+                throw new InvalidOperationException("finally failed on purpose");
+            }
+        }
+    }
+
+    private static IEnumerator Forever(Action eachFrame)
+    {
+        yield return null;
+        while (true)
+        {
+            eachFrame();
+            yield return null;
+        }
+    }
+
     private IEnumerator Steps(string name, int count)
     {
         for (var i = 0; i < count; i++)

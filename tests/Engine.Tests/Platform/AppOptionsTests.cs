@@ -5,16 +5,18 @@ namespace Engine.Tests.Platform;
 public class AppOptionsTests
 {
     [Theory]
-    [InlineData(new string[0], false, null)]
-    [InlineData(new[] { "--dev" }, true, null)]
-    [InlineData(new[] { "--data-dir", "saves" }, false, "saves")]
-    [InlineData(new[] { "--data-dir=my saves", "--dev" }, true, "my saves")]
-    [InlineData(new[] { "--data-dir", "a", "--data-dir", "b" }, false, "b")]
-    public void Reads_the_offered_options(string[] args, bool dev, string? folder)
+    [InlineData(new string[0], false, null, false)]
+    [InlineData(new[] { "--dev" }, true, null, false)]
+    [InlineData(new[] { "--data-dir", "saves" }, false, "saves", false)]
+    [InlineData(new[] { "--data-dir=my saves", "--dev" }, true, "my saves", false)]
+    [InlineData(new[] { "--data-dir", "a", "--data-dir", "b" }, false, "b", false)]
+    [InlineData(new[] { "--no-adverts", "--dev" }, true, null, true)]
+    public void Reads_the_offered_options(string[] args, bool dev, string? folder, bool noAdverts)
     {
         var options = AppOptions.Parse(args);
         Assert.Equal(dev, options.DevelopmentBuild);
         Assert.Equal(folder, options.DataDirectory);
+        Assert.Equal(noAdverts, options.NoAdverts);
     }
 
     [Theory]

@@ -178,9 +178,11 @@ public sealed class ApplicationTests : WorldFixture, IDisposable
 
     private sealed class FailingStore : PreferenceStoreBase
     {
-        public override void Save() => throw new IOException("disk full");
-
         public override void Dispose() { }
+
+        protected override bool IsClosed => false;
+
+        protected override void Commit() => throw new IOException("disk full");
     }
 
     private sealed class RecordingOpener : IUrlOpener

@@ -108,9 +108,6 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         { "garbage bytes", path => File.WriteAllBytes(path, Enumerable.Range(0, 5000).Select(i => (byte)(i * 7)).ToArray()) },
         { "a text file", path => File.WriteAllText(path, "coins=80\n") },
         { "a database of another shape", path => CreateDatabase(path, "CREATE TABLE preferences (name TEXT, amount REAL)") },
-        { "a value of a foreign kind", path => CreateDatabase(path,
-            "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, value NOT NULL) WITHOUT ROWID; " +
-            "INSERT INTO preferences VALUES ('coins', 1.5)") },
         { "a damaged database", CreateDamagedDatabase },
     };
 
@@ -132,6 +129,61 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         Assert.Contains(_logLines, line => line.Contains("[warning]") && line.Contains(Path.GetFileName(kept)));
         using var reopened = SqlitePreferenceStore.Open(StorePath, _log);
         Assert.Equal(80, reopened.GetInt("coins"));
+    }
+
+    [Fact]
+    public void A_value_the_store_cannot_hold_loses_only_its_own_key()
+    {
+        CreateDatabase(StorePath,
+            "CREATE TABLE preferences (key TEXT PRIMARY KEY NOT NULL, value NOT NULL) WITHOUT ROWID; " +
+            "INSERT INTO preferences VALUES ('fraction', 1.5), ('bytes', X'00FF'), ('huge', 1099511627776), " +
+            "(X'0102', 5), ('coins', 84), ('en-vt-task-3-letters', '0_A_-1_0_0;')");
+
+        using var store = SqlitePreferenceStore.Open(StorePath, _log);
+
+        Assert.Equal(84, store.GetInt("coins"));
+        Assert.Equal("0_A_-1_0_0;", store.GetString("en-vt-task-3-letters"));
+        Assert.Equal(2, store.Count);
+        Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*"));
+        foreach (var skipped in new[] { "'fraction'", "'bytes'", "'huge'", "key is not a text" })
+        {
+            Assert.Contains(_logLines, line => line.Contains("[warning]") && line.Contains(skipped));
+        }
+    }
+
+    [Fact]
+    public void An_unreadable_file_goes_aside_with_its_log_and_shared_memory_exactly_as_found()
+    {
+        var companions = new[] { "", "-wal", "-shm" };
+        KillWithLastSaveInTheLog(StorePath);
+        var header = File.ReadAllBytes(StorePath);
+        Array.Fill(header, (byte)0x5A, 0, 100);
+        File.WriteAllBytes(StorePath, header);
+        var found = companions.Select(suffix => File.ReadAllBytes(StorePath + suffix)).ToArray();
+
+        SqlitePreferenceStore.Open(StorePath, _log).Dispose();
+
+        var kept = Assert.Single(Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*"), f => !f.EndsWith("-wal") && !f.EndsWith("-shm"));
+        for (var i = 0; i < companions.Length; i++)
+        {
+            Assert.True(File.Exists(kept + companions[i]), $"prefs.db{companions[i]} was not kept");
+            Assert.Equal(found[i], File.ReadAllBytes(kept + companions[i]));
+        }
+    }
+
+    [Fact]
+    public void A_readable_store_killed_with_its_last_save_only_in_the_log_opens_with_that_save()
+    {
+        KillWithLastSaveInTheLog(StorePath);
+        // What a probe killed halfway would leave.
+        Directory.CreateDirectory(StorePath + ".probe-0123");
+
+        using var store = SqlitePreferenceStore.Open(StorePath, _log);
+
+        Assert.Equal(84, store.GetInt("coins"));
+        Assert.Empty(Directory.GetFiles(_folder.Path, "prefs.db.corrupt-*"));
+        Assert.Empty(Directory.GetDirectories(_folder.Path));
+        Assert.Empty(_logLines);
     }
 
     [Fact]
@@ -173,6 +225,28 @@ public sealed class SqlitePreferenceStoreTests : IDisposable
         }
 
         return keys;
+    }
+
+    /// <summary>
+    /// Leaves the files as a process killed right after its last save would: that save only in the write-ahead
+    /// log, beside the shared-memory file. The files are copied while the store is still open.
+    /// </summary>
+    private void KillWithLastSaveInTheLog(string path)
+    {
+        var open = _folder.File("open.db");
+        using (var store = SqlitePreferenceStore.Open(open, _log))
+        {
+            store.SetInt("coins", 80);
+            store.Save();
+            store.SetInt("coins", 84);
+            store.Save();
+            foreach (var suffix in new[] { "", "-wal", "-shm" })
+            {
+                File.Copy(open + suffix, path + suffix);
+            }
+        }
+
+        Assert.True(new FileInfo(path + "-wal").Length > 0, "the last save should be in the log");
     }
 
     private static void CreateDatabase(string path, string sql)

@@ -94,6 +94,27 @@ public class SequenceTests : WorldFixture
     }
 
     [Fact]
+    public void A_child_whose_target_is_destroyed_stops_touching_it_and_the_rest_plays_on()
+    {
+        var doomed = new Scenes.GameObject("doomed");
+        var kept = new Scenes.GameObject("kept");
+        var writesAfterDestroy = 0;
+        float y = 0;
+        var sequence = Tweening.Sequence()
+            .Insert(0, Tweening.To(() => 0f, _ => writesAfterDestroy += doomed.IsDestroyed ? 1 : 0, 1, 1).SetTarget(doomed))
+            .Insert(0, Tweening.To(() => y, v => y = v, 10, 1).SetEase(Ease.Linear).SetTarget(kept));
+        sequence.OnComplete(() => _events.Add("done"));
+        Advance(0.5);
+
+        World.Destroy(doomed);
+        Advance(0.6);
+
+        Assert.Equal(0, writesAfterDestroy);
+        Assert.Equal(10, y);
+        Assert.Equal(["done"], _events);
+    }
+
+    [Fact]
     public void Restarting_loop_replays_children_and_callbacks()
     {
         Tweening.Sequence()

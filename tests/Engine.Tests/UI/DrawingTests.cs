@@ -8,8 +8,11 @@ namespace Engine.Tests.UI;
 public class DrawingTests : UIFixture
 {
     private readonly RecordingSurface _surface = new();
+    private readonly WidgetRenderer _renderer;
 
-    private void Draw() => new WidgetRenderer(_surface).Draw();
+    public DrawingTests() => _renderer = new WidgetRenderer(_surface);
+
+    private void Draw() => _renderer.Draw();
 
     [Fact]
     public void Graphics_draw_in_hierarchy_order_scaled_to_the_window_with_faded_opacity()
@@ -58,6 +61,39 @@ public class DrawingTests : UIFixture
     }
 
     [Fact]
+    public void A_graphic_that_fails_to_draw_is_logged_once_and_the_rest_of_the_frame_still_draws_unclipped()
+    {
+        var viewport = Add<Image>("Viewport", Canvas, new Rect(100, 100, 200, 200));
+        viewport.AddComponent<ClipArea>();
+        Add<Image>("Broken", viewport, new Rect(0, 0, 10, 10)).Sprite =
+            new Sprite("broken", new Texture("broken.png", [1, 2, 3]), 0, 0, 10, 10);
+        Add<Image>("After", Canvas, new Rect(0, 0, 10, 10));
+        _surface.FailOn = "broken";
+
+        Draw();
+        Draw();
+
+        Assert.Equal(2, _surface.Calls.Count(call => call == "rect (0, 1126, 10, 10) a=1"));
+        Assert.Equal("clip none", _surface.Calls[^1]);
+        Assert.Single(LogLines, line => line.Contains("[error]") && line.Contains("'Broken'"));
+    }
+
+    [Fact]
+    public void An_undecodable_picture_is_tried_once_and_then_known_to_be_unreadable_and_of_no_size()
+    {
+        var picture = new Texture("broken.png", [1, 2, 3]);
+
+        var whole = Sprite.Whole(picture);
+        var first = Assert.Throws<InvalidDataException>(picture.GetPixels);
+        var again = Assert.Throws<InvalidDataException>(picture.GetPixels);
+
+        Assert.True(picture.IsUnreadable);
+        Assert.Same(first, again);
+        Assert.Contains("broken.png", first.Message);
+        Assert.Equal((0f, 0f), (whole.Width, whole.Height));
+    }
+
+    [Fact]
     public void Hidden_objects_and_transparent_graphics_are_not_drawn()
     {
         Add<Image>("Hidden", Canvas, new Rect(0, 0, 10, 10)).GameObject.SetActive(false);
@@ -77,21 +113,5 @@ public class DrawingTests : UIFixture
         image.PreserveAspect = true;
 
         AssertRect(new Rect(0, 25, 100, 50), image.DrawRectIn(new Rect(0, 0, 100, 100)));
-    }
-
-    private sealed class RecordingSurface : IDrawSurface
-    {
-        public List<string> Calls { get; } = [];
-
-        public void DrawSprite(Sprite sprite, Rect d, Color tint) => Calls.Add($"sprite {sprite.Name} {R(d)} a={tint.A:0.##}");
-
-        public void DrawRectangle(Rect d, Color color) => Calls.Add($"rect {R(d)} a={color.A:0.##}");
-
-        public void DrawText(string text, Vector2 topLeft, float pixelSize, Color color) =>
-            Calls.Add($"text '{text}' ({topLeft.X:0.#}, {topLeft.Y:0.#}) {pixelSize:0.#}px a={color.A:0.##}");
-
-        public void SetClip(Rect? clip) => Calls.Add(clip is { } c ? $"clip {R(c)}" : "clip none");
-
-        private static string R(Rect r) => $"({r.X:0.#}, {r.Y:0.#}, {r.Width:0.#}, {r.Height:0.#})";
     }
 }

@@ -18,6 +18,24 @@ public class ScreenFitTests
         Assert.Equal(new Vector2(originX, originY), fit.Origin);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1280, 0)]
+    [InlineData(0, 1136)]
+    [InlineData(float.NaN, 1136)]
+    public void A_window_without_area_keeps_the_last_fit_and_the_pointer_stays_a_number(float width, float height)
+    {
+        var host = new Engine.Loop.HeadlessHost(new Vector2(1280, 1136));
+        host.Frame();
+
+        host.ScreenSize = new Vector2(width, height);
+        host.Frame();
+
+        Assert.Equal(ScreenFit.For(new Vector2(1280, 1136)), Screen.Fit);
+        var point = Screen.Fit.ToLayout(Vector2.Zero);
+        Assert.True(float.IsFinite(point.X) && float.IsFinite(point.Y), $"pointer at {point}");
+    }
+
     [Fact]
     public void Pixels_grow_down_while_layout_grows_up_and_the_two_convert_back_and_forth()
     {

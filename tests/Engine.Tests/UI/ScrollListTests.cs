@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.UI;
+using Engine.UI.Building;
 using Engine.UI.Layout;
 
 namespace Engine.Tests.UI;
@@ -14,25 +15,25 @@ public class ScrollListTests : UIFixture
 
     public ScrollListTests()
     {
-        var viewport = Add<Image>("Viewport", Canvas, new Rect(100, 100, 400, 300));
-        viewport.AddComponent<ClipArea>();
-        _content = Widget.Create("Content", viewport);
-        _content.AnchorMin = new Vector2(0, 1);
-        _content.AnchorMax = new Vector2(1, 1);
-        _content.Pivot = new Vector2(0.5f, 1);
-        _content.SizeDelta = new Vector2(0, 1000);
-        var column = _content.AddComponent<VerticalLayout>();
-        column.StretchAcross = true;
-        for (var i = 0; i < 10; i++)
+        _ = new Ui(Canvas)
         {
-            var row = Widget.Create<Image>($"Row{i}", _content);
-            row.RectTransform.SizeDelta = new Vector2(0, 100);
-            var index = i;
-            row.AddComponent<Button>().Clicked += () => _clicks.Add(index);
-        }
-
-        _list = viewport.AddComponent<ScrollList>();
-        _list.Content = _content;
+            new Ui("Viewport", Place.At(100, 100, 400, 300))
+            {
+                new Image(),
+                new ClipArea(),
+                new Ui("Content", Place.Stretch(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), height: 1000))
+                {
+                    new VerticalLayout { StretchAcross = true },
+                    Enumerable.Range(0, 10).Select(i => new Ui($"Row{i}", Place.Sized(0, 100))
+                    {
+                        new Image(),
+                        new Button().With(b => b.Clicked += () => _clicks.Add(i)),
+                    }),
+                }.Out(out var content),
+                new ScrollList { Content = content.Rect }.Out(out _list),
+            },
+        };
+        _content = content.Rect;
         _list.PositionChanged += _positions.Add;
         Host.Frame();
     }
@@ -46,6 +47,23 @@ public class ScrollListTests : UIFixture
         Assert.Equal(new Vector2(0, 150), _list.Position);
         Assert.Empty(_clicks);
         Assert.Equal(new Vector2(0, 150), _positions[^1]);
+    }
+
+    [Fact]
+    public void A_press_move_and_release_within_one_frame_drag_from_where_the_press_was()
+    {
+        _list.Inertia = false;
+
+        Host.Frame(new Engine.Input.InputSnapshot
+        {
+            PressPosition = Host.ToPixels(new Vector2(300, 200)),
+            PointerPosition = Host.ToPixels(new Vector2(300, 350)),
+            PointerPressed = true,
+            PointerReleased = true,
+        });
+
+        Assert.Equal(new Vector2(0, 150), _list.Position);
+        Assert.Empty(_clicks);
     }
 
     [Fact]
@@ -77,6 +95,27 @@ public class ScrollListTests : UIFixture
 
         Host.Wheel(new Vector2(50, 50), -2);
         Assert.Equal(Vector2.Zero, _list.Position);
+    }
+
+    [Fact]
+    public void Gliding_notches_add_up_end_at_the_edge_and_a_drag_stops_them()
+    {
+        _list.WheelGlideSeconds = 0.2f;
+        Host.Wheel(new Vector2(300, 200), -2);
+        Host.Wheel(new Vector2(300, 200), -3);
+        Assert.InRange(_list.Position.Y, 1, 5 * _list.WheelStep - 1);   // on its way
+        Assert.Equal(new Vector2(0, 5 * _list.WheelStep), _list.Destination);
+        Host.Frames(15);
+        Assert.Equal(new Vector2(0, 5 * _list.WheelStep), _list.Position);
+
+        _list.ScrollTo(new Vector2(0, 5000), 0.2f);
+        Assert.Equal(new Vector2(0, 700), _list.Destination);   // held at the end before it starts
+        Host.Frames(2);
+        _list.Inertia = false;
+        Host.Drag(new Vector2(300, 200), new Vector2(300, 150), steps: 3);
+        var held = _list.Position;
+        Host.Frames(30);
+        Assert.Equal(held, _list.Position);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
-using System.Numerics;
 using Engine.Diagnostics;
 using Engine.Loop;
 using Engine.UI;
+using Engine.UI.Building;
 
 namespace Engine.Tests.UI;
 
@@ -22,15 +22,12 @@ public abstract class UIFixture
 
     protected List<string> LogLines { get; } = [];
 
-    /// <summary>A widget placed by its lower-left corner and size in its parent (anchors and pivot at the lower left).</summary>
+    /// <summary>A widget with one component, placed by its lower-left corner and size in its parent.</summary>
     protected static T Add<T>(string name, Engine.Scenes.Component parent, Rect place) where T : Engine.Scenes.Component, new()
     {
-        var component = Widget.Create<T>(name, parent);
-        var rect = component.GetComponent<RectTransform>()!;
-        rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = place.Min;
-        rect.SizeDelta = place.Size;
-        return component;
+        var part = new T();
+        _ = new Ui(parent) { new Ui(name, Place.At(place)) { part } };
+        return part;
     }
 
     protected static void AssertRect(Rect expected, Rect actual)

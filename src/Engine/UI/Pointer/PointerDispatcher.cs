@@ -33,7 +33,8 @@ internal sealed class PointerDispatcher
         var point = fit.ToLayout(input.PointerPosition);
         if (input.PointerPressed)
         {
-            Press(input.PointerPosition, point);
+            var pressPixel = input.PressPosition ?? input.PointerPosition;
+            Press(pressPixel, fit.ToLayout(pressPixel));
         }
 
         if (_pressed != null && !_dragging && Vector2.Distance(input.PointerPosition, _pressPixel) > DragThreshold)
@@ -118,7 +119,7 @@ internal sealed class PointerDispatcher
     }
 
     /// <summary>The nearest click handler above the graphic, if it takes clicks now; one that refuses keeps the click from its parents.</summary>
-    private static IClickHandler? ClickTargetOf(Hit hit)
+    internal static IClickHandler? ClickTargetOf(Hit hit)
     {
         var handler = Nearest<IClickHandler>(hit.Graphic.GameObject, _ => true);
         return handler != null && handler.Accepts(hit.Interactable) ? handler : null;

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine.UI.Text;
 
 /// <summary>
@@ -7,14 +9,18 @@ namespace Engine.UI.Text;
 public static class TextLayout
 {
     public static IReadOnlyList<TextLine> Lay(string text, float fontSize, float width, float height, bool wrap,
-        HorizontalAlignment horizontal, VerticalAlignment vertical, ITextMeasure measure)
+        HorizontalAlignment horizontal, VerticalAlignment vertical, ITextMeasure measure) =>
+        Place(Break(text, fontSize, width, wrap, cutLongWords: true, measure), fontSize, width, height, horizontal, vertical, measure);
+
+    /// <summary>The lines of a text; without cutting, a word longer than the width keeps a line of its own, wider than the width.</summary>
+    internal static List<string> Break(string text, float fontSize, float width, bool wrap, bool cutLongWords, ITextMeasure measure)
     {
         var lines = new List<string>();
         foreach (var paragraph in text.Replace("\r\n", "\n").Split('\n'))
         {
             if (wrap)
             {
-                Wrap(paragraph, fontSize, width, measure, lines);
+                Wrap(paragraph, fontSize, width, cutLongWords, measure, lines);
             }
             else
             {
@@ -22,6 +28,12 @@ public static class TextLayout
             }
         }
 
+        return lines;
+    }
+
+    internal static TextLine[] Place(List<string> lines, float fontSize, float width, float height,
+        HorizontalAlignment horizontal, VerticalAlignment vertical, ITextMeasure measure)
+    {
         var lineHeight = measure.LineHeight(fontSize);
         var blockHeight = lineHeight * lines.Count;
         var top = vertical switch
@@ -47,7 +59,29 @@ public static class TextLayout
         return placed;
     }
 
-    private static void Wrap(string paragraph, float fontSize, float width, ITextMeasure measure, List<string> lines)
+    /// <summary>
+    /// The length of the longest start of a text that ends between letters and fits the width, at least one letter.
+    /// A letter is a text element: a base character with its accents, or a surrogate pair, is never split.
+    /// </summary>
+    internal static int LongestFittingStart(string text, float fontSize, float width, ITextMeasure measure, string suffix = "")
+    {
+        var starts = StringInfo.ParseCombiningCharacters(text);
+        var fits = starts.Length > 1 ? starts[1] : text.Length;
+        for (var i = 2; i <= starts.Length; i++)
+        {
+            var end = i < starts.Length ? starts[i] : text.Length;
+            if (measure.Width(text[..end] + suffix, fontSize) > width)
+            {
+                break;
+            }
+
+            fits = end;
+        }
+
+        return fits;
+    }
+
+    private static void Wrap(string paragraph, float fontSize, float width, bool cutLongWords, ITextMeasure measure, List<string> lines)
     {
         var line = "";
         foreach (var word in paragraph.Split(' '))
@@ -65,31 +99,19 @@ public static class TextLayout
             }
 
             line = word;
-            while (line.Length > 1 && measure.Width(line, fontSize) > width)
+            while (cutLongWords && measure.Width(line, fontSize) > width)
             {
-                var fits = LongestFittingPrefix(line, fontSize, width, measure);
+                var fits = LongestFittingStart(line, fontSize, width, measure);
+                if (fits >= line.Length)
+                {
+                    break;
+                }
+
                 lines.Add(line[..fits]);
                 line = line[fits..];
             }
         }
 
         lines.Add(line);
-    }
-
-    private static int LongestFittingPrefix(string word, float fontSize, float width, ITextMeasure measure)
-    {
-        var fits = 1;
-        while (fits < word.Length - 1 && measure.Width(word[..(fits + 1)], fontSize) <= width)
-        {
-            fits++;
-        }
-
-        // Never split a surrogate pair.
-        if (char.IsHighSurrogate(word[fits - 1]))
-        {
-            fits = fits > 1 ? fits - 1 : 2;
-        }
-
-        return fits;
     }
 }

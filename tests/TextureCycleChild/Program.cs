@@ -1,0 +1,65 @@
+// Shows the shipped photos four a frame through the desktop backend, as the game screen does when a player moves
+// from task to task, with one picture that cannot be decoded on screen all along. After every 100 photos it prints
+// "photos N live N bytes N rss N warnings N": live GPU textures, bytes of their pixels, the process's resident
+// memory and the log's warnings so far. Needs a display; a test runs it under a virtual one.
+using System.Globalization;
+using Engine.Bundles;
+using Engine.Desktop.Drawing;
+using Engine.Desktop.Text;
+using Engine.Diagnostics;
+using Engine.Graphics;
+using Raylib_cs;
+using Color = Engine.Graphics.Color;
+using Rect = Engine.UI.Rect;
+
+if (args.Length is < 2 or > 3 || !int.TryParse(args[1], out var count))
+{
+    Console.Error.WriteLine("usage: TextureCycleChild <assets folder> <photos> [budget in bytes]");
+    return 2;
+}
+
+var budget = args.Length == 3 ? long.Parse(args[2], CultureInfo.InvariantCulture) : TextureCache.DefaultBudget;
+var warnings = 0;
+var log = new DebugLog { WriteToStandardError = false };
+log.LineWritten += line => warnings += line.Contains("[warning]") ? 1 : 0;
+
+using var photos = Bundle.Open(Path.Combine(args[0], "photos"));
+var paths = photos.AssetPaths.Where(p => p.StartsWith("Assets/Media/Images/Photos/", StringComparison.Ordinal)).ToArray();
+var broken = Sprite.Whole(new Texture("broken.jpg", [0xFF, 0xD8, 1, 2, 3]));
+
+Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+Raylib.InitWindow(400, 400, "TextureCycleChild");
+using (var textures = new TextureCache(log, budget))
+using (var fonts = new FontCache(Path.Combine(args[0], "fonts", "Comfortaa-Bold.ttf")))
+{
+    var surface = new RaylibSurface(textures, fonts);
+    for (var shown = 0; shown < count;)
+    {
+        Raylib.BeginDrawing();
+        for (var i = 0; i < 4; i++, shown++)
+        {
+            surface.DrawSprite(photos.LoadSprite(paths[shown % paths.Length]), new Rect(i * 100, 0, 100, 100), Color.White);
+        }
+
+        surface.DrawSprite(broken, new Rect(0, 200, 10, 10), Color.White);
+        Raylib.EndDrawing();
+        textures.EndFrame();
+        if (shown % 100 == 0)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"photos {shown} live {textures.Count} bytes {textures.Bytes} rss {ResidentBytes()} warnings {warnings}"));
+        }
+    }
+}
+
+Raylib.CloseWindow();
+return 0;
+
+static long ResidentBytes()
+{
+    var line = File.ReadLines("/proc/self/status").First(l => l.StartsWith("VmRSS:", StringComparison.Ordinal));
+    return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024;
+}
