@@ -1,16 +1,23 @@
+using Engine;
 using Engine.Desktop.Hosting;
 using Engine.Diagnostics;
+using Engine.Localization;
 using Engine.Platform;
 using Engine.Storage;
+using Vantrel;
+using Vantrel.Desktop;
 using Vantrel.Desktop.Sample;
 
 DesktopOptions desktop;
 AppOptions app;
+bool sample;
+string? advertPreview;
 try
 {
     (desktop, var others) = DesktopOptions.Parse(args);
-    // The game's own scenes are not wired yet, so the sample scene shows with or without --sample.
-    others.Remove("--sample");
+    sample = others.Remove("--sample");
+    advertPreview = AdvertPreview.Take(others);
+    CrossPromoSettings.ServerOverride = CrossPromoSettings.TakeServerOption(others);
     app = AppOptions.Parse(others);
 }
 catch (CommandLineException error)
@@ -20,15 +27,54 @@ catch (CommandLineException error)
 }
 
 Application.Configure(app);
+// Before anything touches the data folder: a second copy must leave the first one's save and log alone.
+using var instance = InstanceLock.TryTake(Application.WritableDataPath);
+if (instance == null)
+{
+    Console.Error.WriteLine(InstanceLock.AlreadyRunning);
+    AlreadyRunningNotice.Show();
+    return InstanceLock.AlreadyRunningExitCode;
+}
+
+// The window opens where the player left it on this machine, beside the saved game; beside the layout, the game's colour.
+desktop = desktop with
+{
+    PlacementFile = Path.Combine(Application.WritableDataPath, WindowPlacement.FileName),
+    Background = Theme.Background,
+};
 var log = new DebugLog();
 log.OpenFile(Path.Combine(Application.WritableDataPath, "debug.log"));
-try
+// The saved game, the word table and the build's settings are read on a worker while the window opens.
+var preparing = System.Threading.Tasks.Task.Run(() =>
 {
     Preferences.OpenInFolder(Application.WritableDataPath, log);
-    new DesktopHost(desktop, log).Run(Application.ProductName, SampleScene.Build);
+    _ = GameSettings.Current;
+    return LocalizationTable.Load(Application.ReadOnlyDataPath);
+});
+try
+{
+    new DesktopHost(desktop, log).Run(Application.ProductName, () =>
+    {
+        LocalizationTable.Current = preparing.GetAwaiter().GetResult();
+        if (sample)
+        {
+            SampleScene.Build();
+        }
+        else
+        {
+            GameScenes.Start(World.Current);
+        }
+
+        if (advertPreview != null)
+        {
+            AdvertPreview.Add(advertPreview);
+        }
+    });
 }
 finally
 {
+    // A window that failed to open must not close the store under the worker still opening it.
+    ((IAsyncResult)preparing).AsyncWaitHandle.WaitOne();
     // Closing the window does not pass through Application.Quit, so the store is saved here too.
     Preferences.Close();
     log.Close();

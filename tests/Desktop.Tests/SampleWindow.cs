@@ -19,19 +19,30 @@ public sealed class SampleWindow : IDisposable
     private readonly Dictionary<string, string> _environment;
     private readonly string _window;
 
-    public SampleWindow()
+    /// <summary>Starts the sample, with further options of the game after its own (an advert preview, say).</summary>
+    public SampleWindow(params string[] options)
+        : this(sample: true, prepareData: null, options)
+    {
+    }
+
+    /// <param name="sample">The widget sample scene; off, the game itself from its loading scene.</param>
+    /// <param name="prepareData">Fills the data folder before the game starts (a saved game to start from).</param>
+    /// <param name="options">Further options of the game.</param>
+    private SampleWindow(bool sample, Action<string>? prepareData, string[] options)
     {
         Directory.CreateDirectory(_folder);
-        _display = StartDisplay(out var display);
+        Directory.CreateDirectory(DataFolder);
+        prepareData?.Invoke(DataFolder);
+        _display = VirtualDisplay.Start(out var display);
         _environment = new Dictionary<string, string> { ["DISPLAY"] = display };
 
         var game = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in new[]
                  {
-                     Path.Combine(AppContext.BaseDirectory, "Vantrel.Desktop.dll"), "--sample",
+                     Path.Combine(AppContext.BaseDirectory, "Vantrel.Desktop.dll"),
                      "--capture", Path.Combine(_folder, "frames"), "--capture-every", CaptureEvery.ToString(CultureInfo.InvariantCulture),
-                     "--data-dir", Path.Combine(_folder, "data"),
-                 })
+                     "--data-dir", DataFolder,
+                 }.Concat(sample ? ["--sample"] : []).Concat(options))
         {
             game.ArgumentList.Add(arg);
         }
@@ -45,6 +56,9 @@ public sealed class SampleWindow : IDisposable
         _window = Tools.Run("xdotool", _environment, "search", "--sync", "--name", "^Vantrel$").Split('\n')[0].Trim();
         WaitForSteadySize();
     }
+
+    /// <summary>The game itself from its loading scene, on a data folder that <paramref name="prepareData"/> fills first.</summary>
+    public static SampleWindow OfGame(Action<string>? prepareData = null) => new(sample: false, prepareData, []);
 
     /// <summary>The window opens small and is then sized to the screen; aim only once two captures agree on its size.</summary>
     private void WaitForSteadySize()
@@ -98,13 +112,36 @@ public sealed class SampleWindow : IDisposable
             "mousedown", "1", "sleep", "0.05", "mouseup", "1");
     }
 
+    /// <summary>Presses and lets go at once, as a touchpad tap does: both reach the game within one frame.</summary>
+    public void Tap(Vector2 layoutPoint, Capture current)
+    {
+        var (x, y) = current.Pixel(layoutPoint);
+        Tools.Run("xdotool", _environment, "mousemove", "--window", _window, x, y, "sleep", "0.1", "mousedown", "1", "mouseup", "1");
+    }
+
     /// <summary>Presses at one layout point, moves to another while holding, and lets go there.</summary>
-    public void Drag(Vector2 from, Vector2 to, Capture current)
+    /// <summary>Presses, moves and lets go with no pause at all, as a quick flick does: all of it within one frame.</summary>
+    public void Flick(Vector2 from, Vector2 to, Capture current)
     {
         var (x1, y1) = current.Pixel(from);
         var (x2, y2) = current.Pixel(to);
         Tools.Run("xdotool", _environment, "mousemove", "--window", _window, x1, y1, "sleep", "0.1",
-            "mousedown", "1", "sleep", "0.05", "mousemove", "--window", _window, x2, y2, "sleep", "0.1", "mouseup", "1");
+            "mousedown", "1", "mousemove", "--window", _window, x2, y2, "mouseup", "1");
+    }
+
+    public void Drag(Vector2 from, Vector2 to, Capture current)
+    {
+        var (x1, y1) = current.Pixel(from);
+        var args = new List<string> { "mousemove", "--window", _window, x1, y1, "sleep", "0.1", "mousedown", "1", "sleep", "0.1" };
+        // In steps a few frames apart, so a slow frame cannot see the press already at the far end.
+        for (var step = 1; step <= 5; step++)
+        {
+            var (x, y) = current.Pixel(Vector2.Lerp(from, to, step / 5f));
+            args.AddRange(["mousemove", "--window", _window, x, y, "sleep", "0.05"]);
+        }
+
+        args.AddRange(["sleep", "0.1", "mouseup", "1"]);
+        Tools.Run("xdotool", _environment, [.. args]);
     }
 
     /// <summary>Turns the wheel towards the player (scrolls down) over a layout point.</summary>
@@ -142,6 +179,18 @@ public sealed class SampleWindow : IDisposable
 
     public bool HasExited => _game.HasExited;
 
+    /// <summary>What the window system knows of the window under these property names (xprop's lines).</summary>
+    public string WindowProperties(params string[] names) => Tools.Run("xprop", _environment, ["-id", _window, .. names]);
+
+    /// <summary>The display it shows on, for another program started beside it.</summary>
+    public string Display => _environment["DISPLAY"];
+
+    /// <summary>Runs xdotool on its display.</summary>
+    public string XDoTool(params string[] args) => Tools.Run("xdotool", _environment, args);
+
+    /// <summary>Where this copy of the game keeps its save and log.</summary>
+    public string DataFolder => Path.Combine(_folder, "data");
+
     public void Dispose()
     {
         foreach (var process in new[] { _game, _display })
@@ -156,29 +205,6 @@ public sealed class SampleWindow : IDisposable
         }
 
         Directory.Delete(_folder, recursive: true);
-    }
-
-    private static Process StartDisplay(out string display)
-    {
-        // Xvfb picks a free display number itself and prints it.
-        var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var arg in new[] { "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
-        {
-            start.ArgumentList.Add(arg);
-        }
-
-        var process = Process.Start(start)!;
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginErrorReadLine();
-        var line = process.StandardOutput.ReadLine();
-        if (!int.TryParse(line, out var number))
-        {
-            process.Kill();
-            throw new InvalidOperationException($"Xvfb did not report a display (said '{line}')");
-        }
-
-        display = ":" + number.ToString(CultureInfo.InvariantCulture);
-        return process;
     }
 
     private string FramePath(long frame) => Path.Combine(_folder, "frames", $"frame-{frame:D6}.png");

@@ -9,7 +9,10 @@ internal static class Tools
             .Any(folder => File.Exists(Path.Combine(folder, tool)));
 
     /// <summary>Runs a tool to its end and returns what it printed; fails the test when it fails or hangs.</summary>
-    public static string Run(string tool, IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static string Run(string tool, IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        Run(tool, environment, TimeSpan.FromSeconds(30), args);
+
+    public static string Run(string tool, IReadOnlyDictionary<string, string> environment, TimeSpan timeout, params string[] args)
     {
         var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var arg in args)
@@ -25,7 +28,7 @@ internal static class Tools
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(30_000))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"{tool} {string.Join(' ', args)} did not finish");

@@ -16,7 +16,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the system's audio output; without one the game stays silent, and the log says so once.</summary>
     public static IAudioDevice Open(DebugLog log)
     {
-        Raylib.InitAudioDevice();
+        QuietStandardError.Run(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady())
         {
             return new RaylibAudioDevice();

@@ -27,7 +27,11 @@ internal sealed class RaylibSurface(TextureCache textures, FontCache fonts) : ID
 
     public void DrawSprite(Sprite sprite, Rect destination, Graphics.Color tint)
     {
-        var texture = textures.Get(sprite.Texture);
+        if (textures.Get(sprite.Texture) is not { } texture)
+        {
+            return;
+        }
+
         Raylib.DrawTexturePro(texture,
             new Rectangle(sprite.X, sprite.Y, sprite.Width, sprite.Height),
             new Rectangle(destination.X, destination.Y, destination.Width, destination.Height),
@@ -59,7 +63,7 @@ internal sealed class RaylibSurface(TextureCache textures, FontCache fonts) : ID
         // The line box is taller than the font; centre the glyphs in it, on whole pixels so they stay crisp.
         var lead = (FontCache.LineSpacing - 1) / 2 * pixelSize;
         var corner = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y + lead));
-        Raylib.DrawTextEx(font, text, corner, font.BaseSize, 0, color.ToRaylib());
+        Raylib.DrawTextEx(font, FontCodepoints.Drawable(text), corner, font.BaseSize, 0, color.ToRaylib());
         _lastFont = font.Texture;
     }
 

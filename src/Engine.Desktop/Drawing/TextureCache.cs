@@ -1,24 +1,64 @@
+using System.Runtime.CompilerServices;
+using Engine.Diagnostics;
 using Raylib_cs;
 using EngineTexture = Engine.Graphics.Texture;
 
 namespace Engine.Desktop.Drawing;
 
 /// <summary>
-/// Makes the GPU texture of a picture the first time it is drawn (on the main thread, which owns the GL context),
-/// keeps it on the picture, and lets the picture drop its CPU pixels.
+/// Makes the GPU texture of a picture when it is drawn (on the main thread, which owns the GL context) and lets
+/// the picture drop its decoded pixels. Textures have a lifetime: at the end of each frame, while the pixels held
+/// exceed <see cref="Budget"/>, the least recently drawn ones are released, so memory stays flat however many
+/// photos a player goes through. A texture drawn in the current frame is never released, nor one that could not
+/// be made again; a released picture decodes again when it next shows. A picture that cannot be decoded is
+/// logged once and drawn as nothing.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed class TextureCache(DebugLog log, long budget = TextureCache.DefaultBudget) : IDisposable
 {
-    private readonly List<EngineTexture> _made = [];
+    // The interface atlas and a few tasks' photos: more only fills memory (a software renderer keeps textures in
+    // the process) before the first release, without saving decodes a player would notice.
+    public const long DefaultBudget = 32L << 20;
 
-    public unsafe Texture2D Get(EngineTexture texture)
+    private readonly List<Made> _made = [];
+    private readonly ConditionalWeakTable<EngineTexture, Exception> _reported = [];
+    private long _frame;
+
+    /// <summary>Bytes of GPU pixels the cache may keep beyond those drawn in the current frame.</summary>
+    public long Budget => budget;
+
+    /// <summary>How many textures are alive on the GPU.</summary>
+    public int Count => _made.Count;
+
+    /// <summary>Bytes of pixels held on the GPU.</summary>
+    public long Bytes { get; private set; }
+
+    /// <summary>The GPU texture of a picture, made when missing; none for a picture that cannot be decoded.</summary>
+    public unsafe Texture2D? Get(EngineTexture texture)
     {
-        if (texture.BackendHandle is Texture2D made)
+        if (texture.BackendHandle is Made made)
         {
-            return made;
+            made.LastDrawn = _frame;
+            return made.Gpu;
         }
 
-        var pixels = texture.GetPixels();
+        // A picture drawn smaller than its pixels brings its reduced copies, made on the CPU (by a worker, when
+        // one asked first): the GPU's own making of them stalls the frame on a software renderer.
+        byte[] pixels;
+        var levels = 1;
+        try
+        {
+            pixels = texture.Downscaled ? texture.GetMipChain(out levels) : texture.GetPixels();
+        }
+        catch (InvalidDataException error)
+        {
+            if (_reported.TryAdd(texture, error))
+            {
+                log.Warning($"{error.Message} It is drawn as nothing.");
+            }
+
+            return null;
+        }
+
         Texture2D gpu;
         fixed (byte* data = pixels)
         {
@@ -27,30 +67,65 @@ internal sealed class TextureCache : IDisposable
                 Data = data,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
-        texture.BackendHandle = gpu;
+        var bytes = pixels.LongLength;
+        Raylib.SetTextureFilter(gpu, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+
+        made = new Made(texture, gpu, bytes) { LastDrawn = _frame };
+        texture.BackendHandle = made;
         texture.ReleasePixels();
-        _made.Add(texture);
+        _made.Add(made);
+        Bytes += made.Bytes;
         return gpu;
+    }
+
+    /// <summary>Call once a frame is presented: releases what is over the budget, least recently drawn first.</summary>
+    public void EndFrame()
+    {
+        if (Bytes > budget)
+        {
+            foreach (var made in _made.Where(m => m.LastDrawn < _frame && m.Texture.CanDecodeAgain).OrderBy(m => m.LastDrawn).ToArray())
+            {
+                Release(made);
+                if (Bytes <= budget)
+                {
+                    break;
+                }
+            }
+        }
+
+        _frame++;
     }
 
     public void Dispose()
     {
-        foreach (var texture in _made)
+        foreach (var made in _made.ToArray())
         {
-            if (texture.BackendHandle is Texture2D gpu)
-            {
-                Raylib.UnloadTexture(gpu);
-                texture.BackendHandle = null;
-            }
+            Release(made);
         }
+    }
 
-        _made.Clear();
+    private void Release(Made made)
+    {
+        Raylib.UnloadTexture(made.Gpu);
+        made.Texture.BackendHandle = null;
+        _made.Remove(made);
+        Bytes -= made.Bytes;
+    }
+
+    private sealed class Made(EngineTexture texture, Texture2D gpu, long bytes)
+    {
+        public EngineTexture Texture { get; } = texture;
+
+        public Texture2D Gpu { get; } = gpu;
+
+        public long Bytes { get; } = bytes;
+
+        public long LastDrawn { get; set; }
     }
 }

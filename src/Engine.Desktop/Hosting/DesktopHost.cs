@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Audio;
 using Engine.Desktop.Audio;
 using Engine.Desktop.Drawing;
+using Engine.Desktop.Input;
 using Engine.Desktop.Text;
 using Engine.Diagnostics;
 using Engine.Input;
@@ -22,8 +23,11 @@ namespace Engine.Desktop.Hosting;
 public sealed class DesktopHost(DesktopOptions options, DebugLog log)
 {
     public const string FontFile = "fonts/Comfortaa-Bold.ttf";
+    public const string IconFile = "icon.png";
     private const float ScreenShare = 0.85f;
-    private static readonly Raylib_cs.Color Letterbox = new(24, 20, 32, 255);
+    private const double FrameSeconds = 1.0 / 60;
+    private const long RedrawAtLeastEvery = 60;
+    private const float DesktopDpi = 96;
 
     /// <summary>Opens the window, lets <paramref name="start"/> build the first scene in a fresh world, and runs until the end.</summary>
     public void Run(string title, Action start)
@@ -39,18 +43,23 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(360, 640, title);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
+        MouseButtonHook.Install(log);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        SetIcon();
         PlaceWindow();
         // Where the display does not pace the frames (a virtual one, vsync off by the driver) this keeps the game
         // from spinning; without vsync it draws as fast as it can.
         Raylib.SetTargetFPS(options.VSync ? 60 : 0);
 
-        var textures = new TextureCache();
+        Graphics.Texture.NativeDecoder = NativePictureDecoder.Decode;
+        var textures = new TextureCache(log);
         var fonts = new FontCache(Path.Combine(Application.ReadOnlyDataPath, FontFile));
         var audio = RaylibAudioDevice.Open(log);
         var surface = new RaylibSurface(textures, fonts);
-        var renderer = new WidgetRenderer(surface);
-        var capture = options.CaptureFolder is { } folder ? new FrameCapture(folder, options.CaptureEvery) : null;
+        // The world draws into a recording; a frame whose picture did not change is not presented at all.
+        var recording = new DrawRecording();
+        var renderer = new WidgetRenderer(recording);
+        var capture = options.CaptureFolder is { } folder ? new FrameCapture(folder, options.CaptureEvery, log) : null;
         TextMeasure.Current = fonts;
         AudioOutput.Device = audio;
         try
@@ -60,10 +69,12 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
             // The first scene may choose its pictures by the window's size.
             Screen.Size = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             start();
-            RunFrames(world, surface, fonts, capture);
+            RunFrames(world, recording, surface, textures, fonts, capture);
         }
         finally
         {
+            Graphics.Texture.NativeDecoder = null;
+            SavePlacement();
             AudioOutput.Device = new SilentAudioDevice();
             TextMeasure.Current = new ApproximateTextMeasure();
             capture?.Dispose();
@@ -74,30 +85,51 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
         }
     }
 
-    private void RunFrames(World world, RaylibSurface surface, FontCache fonts, FrameCapture? capture)
+    private void RunFrames(World world, DrawRecording recording, RaylibSurface surface, TextureCache textures, FontCache fonts, FrameCapture? capture)
     {
+        var lastShown = 0L;
+        var paced = true;
         for (long frame = 1; !Raylib.WindowShouldClose() && !Application.IsQuitRequested; frame++)
         {
+            paced = Pace(paced, !Application.UnpacedFrames);
             var pointSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             var pixelSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            var pixelsPerPoint = pointSize.X > 0 ? pixelSize.X / pointSize.X : 1;
+            // A minimised window has no size: keep the last density rather than divide by zero.
+            var pixelsPerPoint = pointSize.X > 0 && pixelSize.X > 0 ? pixelSize.X / pointSize.X : surface.PixelsPerPoint;
             surface.PixelsPerPoint = pixelsPerPoint;
-            var input = RaylibInput.Read(pixelsPerPoint);
-            if (input.KeysPressed.Contains(Key.F11))
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
+            // A desktop screen counts 96 dots per inch at its normal scale.
+            Screen.Dpi = DesktopDpi * pixelsPerPoint;
+            var input = ToggleFullScreenOn(RaylibInput.Read(pixelsPerPoint));
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Letterbox);
-            Rlgl.PushMatrix();
-            Rlgl.Scalef(1 / pixelsPerPoint, 1 / pixelsPerPoint, 1);
+            var frameStart = Raylib.GetTime();
             FrameLoop.RunFrame(world, pixelSize, input);
-            surface.EndFrame();
-            Rlgl.PopMatrix();
-            capture?.AfterDraw(frame);
-            Raylib.EndDrawing();
-            fonts.Trim();
+            if (MustPresent(recording, frame, lastShown))
+            {
+                lastShown = frame;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(options.Background.ToRaylib());
+                Rlgl.PushMatrix();
+                Rlgl.Scalef(1 / pixelsPerPoint, 1 / pixelsPerPoint, 1);
+                recording.ReplayInto(surface);
+                surface.EndFrame();
+                Rlgl.PopMatrix();
+                capture?.AfterDraw(frame);
+                Raylib.EndDrawing();
+                textures.EndFrame();
+                fonts.Trim();
+            }
+            else
+            {
+                // Nothing to show: hear the window system and sleep out the frame, as presenting would have.
+                recording.Discard();
+                Raylib.PollInputEvents();
+                // A plain sleep: Raylib's own wait spins through the last part of it, a core busy for nothing.
+                var rest = FrameSeconds - (Raylib.GetTime() - frameStart);
+                if (options.VSync && paced && rest > 0)
+                {
+                    Thread.Sleep(TimeSpan.FromSeconds(rest));
+                }
+            }
 
             if (options.FrameLimit is { } limit && frame >= limit)
             {
@@ -106,14 +138,89 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
         }
     }
 
+    // The picture changed, a capture is due, it was asked for every frame, or a second has passed (the window
+    // system may have lost what was shown, and a redraw now and then costs little).
+    private bool MustPresent(DrawRecording recording, long frame, long lastShown) =>
+        options.AlwaysDraw || recording.Changed || frame - lastShown >= RedrawAtLeastEvery
+        || (options.CaptureFolder != null && frame % options.CaptureEvery == 0);
+
+    /// <summary>Frames follow the display (or 60 a second without vsync) unless the game asked for them unpaced.</summary>
+    private bool Pace(bool paced, bool wanted)
+    {
+        if (paced == wanted || !options.VSync)
+        {
+            return wanted;
+        }
+
+        Raylib.SetTargetFPS(wanted ? 60 : 0);
+        if (wanted)
+        {
+            Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        }
+        else
+        {
+            Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        return wanted;
+    }
+
+    /// <summary>F11 switches full screen (so does Alt+Enter, which the input reads as F11).</summary>
+    private static InputSnapshot ToggleFullScreenOn(InputSnapshot input)
+    {
+        if (input.KeysPressed.Contains(Key.F11))
+        {
+            Raylib.ToggleBorderlessWindowed();
+        }
+
+        return input;
+    }
+
+    /// <summary>
+    /// Opens the window at the size asked on the command line, else where the player left it (fitted to the
+    /// screen), else at the default size in the middle of the screen.
+    /// </summary>
     private void PlaceWindow()
     {
         var monitor = Raylib.GetCurrentMonitor();
-        var (width, height) = options.WindowSize ?? PortraitSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        Raylib.SetWindowSize(width, height);
-        Raylib.SetWindowPosition(
-            Math.Max(0, (Raylib.GetMonitorWidth(monitor) - width) / 2),
-            Math.Max(0, (Raylib.GetMonitorHeight(monitor) - height) / 2));
+        var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        var saved = options.WindowSize == null && options.PlacementFile is { } file ? WindowPlacement.Load(file) : null;
+        var (width, height) = options.WindowSize ?? PortraitSize(screenWidth, screenHeight);
+        var placement = saved?.FittedTo(screenWidth, screenHeight)
+            ?? new WindowPlacement(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2), width, height);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+        // The window system reports the new size on its next events; the first scene chooses its pictures by it.
+        for (var i = 0; i < 10 && Raylib.GetRenderWidth() < placement.Width; i++)
+        {
+            Raylib.PollInputEvents();
+        }
+    }
+
+    /// <summary>Keeps the window's place for the next run; a full-screen window keeps the place it had before.</summary>
+    private void SavePlacement()
+    {
+        if (options.PlacementFile is not { } file || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)
+            || Raylib.IsWindowState(ConfigFlags.FullscreenMode))
+        {
+            return;
+        }
+
+        var position = Raylib.GetWindowPosition();
+        new WindowPlacement((int)position.X, (int)position.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).Save(file, log);
+    }
+
+    private static void SetIcon()
+    {
+        var path = Path.Combine(Application.ReadOnlyDataPath, IconFile);
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        var icon = Raylib.LoadImage(path);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
     }
 
     /// <summary>A window of the layout's shape, 85% of the screen's height (narrower when the screen is).</summary>

@@ -5,11 +5,12 @@ namespace Engine.Desktop.Hosting;
 /// <summary>
 /// The desktop host's own command-line options; the rest go to the application's options.
 /// --capture DIR writes frames to DIR as PNG files (every --capture-every N frames, 30 unless said),
-/// --frames N quits after N frames, --size WxH opens the window at that size in pixels, --no-vsync draws as fast as it can.
+/// --frames N quits after N frames, --size WxH opens the window at that size in pixels, --no-vsync draws as fast as it can,
+/// --always-draw presents every frame even when the picture has not changed.
 /// </summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "desktop options: --capture DIR, --capture-every N, --frames N, --size WxH, --no-vsync";
+    public const string Usage = "desktop options: --capture DIR, --capture-every N, --frames N, --size WxH, --no-vsync, --always-draw";
 
     public string? CaptureFolder { get; init; }
 
@@ -20,6 +21,15 @@ public sealed record DesktopOptions
     public (int Width, int Height)? WindowSize { get; init; }
 
     public bool VSync { get; init; } = true;
+
+    /// <summary>Present every frame, changed or not (for comparing what idling saves).</summary>
+    public bool AlwaysDraw { get; init; }
+
+    /// <summary>Where the window's place and size are kept between runs; none keeps nothing.</summary>
+    public string? PlacementFile { get; init; }
+
+    /// <summary>The colour beside the layout when the window's shape differs from it.</summary>
+    public Graphics.Color Background { get; init; } = Graphics.Color.FromHex("#181420");
 
     /// <summary>Takes out the options this host knows and returns the others untouched, in order.</summary>
     /// <exception cref="CommandLineException">A known option without a usable value.</exception>
@@ -49,6 +59,9 @@ public sealed record DesktopOptions
                     break;
                 case "--no-vsync":
                     options = options with { VSync = false };
+                    break;
+                case "--always-draw":
+                    options = options with { AlwaysDraw = true };
                     break;
                 default:
                     rest.Add(args[i]);

@@ -72,7 +72,7 @@ internal sealed class FontCache : ITextMeasure, IDisposable
     }
 
     public float Width(string text, float fontSize) =>
-        Raylib.MeasureTextEx(Get(MeasureSize), text, MeasureSize, 0).X / MeasureSize * fontSize;
+        Raylib.MeasureTextEx(Get(MeasureSize), FontCodepoints.Drawable(text), MeasureSize, 0).X / MeasureSize * fontSize;
 
     public float LineHeight(float fontSize) => LineSpacing * fontSize;
 

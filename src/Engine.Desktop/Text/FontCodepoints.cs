@@ -5,6 +5,13 @@ internal static class FontCodepoints
 {
     public static readonly int[] All = Build();
 
+    /// <summary>
+    /// The text as the font can draw it: the font has no glyph for the no-break spaces French puts before "!" and
+    /// "?", so they are drawn and measured as plain spaces (lines still never break at them).
+    /// </summary>
+    public static string Drawable(string text) =>
+        text.AsSpan().IndexOfAny('\u00A0', '\u202F') < 0 ? text : text.Replace('\u00A0', ' ').Replace('\u202F', ' ');
+
     private static int[] Build()
     {
         var ranges = new (int First, int Last)[]

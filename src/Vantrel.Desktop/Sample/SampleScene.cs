@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine.Graphics;
 using Engine.UI;
+using Engine.UI.Building;
 using Engine.UI.Layout;
+using Engine.UI.Text;
 
 namespace Vantrel.Desktop.Sample;
 
@@ -45,101 +47,49 @@ public static class SampleScene
 
     public static void Build()
     {
-        var canvas = Canvas.Create("SampleCanvas");
-        var background = Widget.Create<Image>("Background", canvas);
-        background.RectTransform.FillParent();
-        background.Color = Background;
-
-        BuildButton(canvas);
-        BuildPicture(canvas);
-        for (var i = 0; i < Greetings.Length; i++)
-        {
-            var line = Label(canvas, $"Language{i}", LanguageRect(i), Greetings[i], 34);
-            line.HorizontalAlignment = Engine.UI.Text.HorizontalAlignment.Left;
-        }
-
-        var typing = Label(canvas, "Typing", TypingRect, TypingEcho.Prompt, 32);
-        typing.HorizontalAlignment = Engine.UI.Text.HorizontalAlignment.Left;
-        typing.AddComponent<TypingEcho>().Label = typing;
-
-        BuildList(canvas);
-    }
-
-    private static void BuildButton(Canvas canvas)
-    {
-        var image = Widget.Create<Image>("Button", canvas);
-        Place(image.RectTransform, ButtonRect);
-        image.Color = ButtonColor;
-        var button = image.AddComponent<Button>();
-        var label = Label(image, "Label", new Rect(0, 0, ButtonRect.Width, ButtonRect.Height), "Tap me", 40);
-        label.RectTransform.FillParent();
-        label.HitTarget = false;
         var clicks = 0;
-        button.Clicked += () =>
+        _ = new Ui(Canvas.Create("SampleCanvas"))
         {
-            clicks++;
-            image.Color = ClickedColor;
-            label.Text = $"Tapped {clicks}";
+            new Ui("Background", Place.Fill) { new Image { Color = Background } },
+            new Ui("Button", Place.At(ButtonRect))
+            {
+                new Image { Color = ButtonColor }.Out(out var buttonImage),
+                new Ui("Label", Place.Fill) { Text("Tap me", 40).Out(out var buttonLabel) },
+                new Button().With(b => b.Clicked += () =>
+                {
+                    clicks++;
+                    buttonImage.Color = ClickedColor;
+                    buttonLabel.Text = $"Tapped {clicks}";
+                }),
+            },
+            new Ui("Picture", Place.At(PictureRect)) { new Image { Sprite = Sprite.Whole(Disc(96)), PreserveAspect = true } },
+            Greetings.Select((greeting, i) =>
+                new Ui($"Language{i}", Place.At(LanguageRect(i))) { Text(greeting, 34, HorizontalAlignment.Left) }),
+            new Ui("Typing", Place.At(TypingRect))
+            {
+                Text(TypingEcho.Prompt, 32, HorizontalAlignment.Left).Out(out var typing),
+                new TypingEcho { Label = typing },
+            },
+            new Ui("List", Place.At(ListRect))
+            {
+                new Image { Color = Color.FromHex("#0F1626") },
+                new ClipArea(),
+                new Ui("Content", Place.Stretch(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1)))
+                {
+                    new VerticalLayout { StretchAcross = true, FitContent = true },
+                    Enumerable.Range(1, RowCount).Select(row => new Ui($"Row{row}", Place.Sized(0, RowHeight))
+                    {
+                        new Image { Color = row % 2 == 1 ? Color.FromHex("#E0772F") : Color.FromHex("#7A3FC0") },
+                        new Ui("Label", Place.Fill) { Text($"Row {row}", 30) },
+                    }),
+                }.Out(out var content),
+                new ScrollList { Content = content.Rect },
+            },
         };
     }
 
-    private static void BuildPicture(Canvas canvas)
-    {
-        var picture = Widget.Create<Image>("Picture", canvas);
-        Place(picture.RectTransform, PictureRect);
-        picture.Sprite = Sprite.Whole(Disc(96));
-        picture.PreserveAspect = true;
-    }
-
-    private static void BuildList(Canvas canvas)
-    {
-        var viewport = Widget.Create<Image>("List", canvas);
-        Place(viewport.RectTransform, ListRect);
-        viewport.Color = Color.FromHex("#0F1626");
-        viewport.AddComponent<ClipArea>();
-
-        var content = Widget.Create("Content", viewport);
-        content.AnchorMin = new Vector2(0, 1);
-        content.AnchorMax = new Vector2(1, 1);
-        content.Pivot = new Vector2(0.5f, 1);
-        content.SizeDelta = Vector2.Zero;
-        var rows = content.AddComponent<VerticalLayout>();
-        rows.StretchAcross = true;
-        rows.FitContent = true;
-
-        var even = Color.FromHex("#E0772F");
-        var odd = Color.FromHex("#7A3FC0");
-        for (var i = 0; i < RowCount; i++)
-        {
-            var row = Widget.Create<Image>($"Row{i + 1}", content);
-            row.RectTransform.SizeDelta = new Vector2(0, RowHeight);
-            row.Color = i % 2 == 0 ? even : odd;
-            Label(row, "Label", default, $"Row {i + 1}", 30).RectTransform.FillParent();
-        }
-
-        var list = viewport.AddComponent<ScrollList>();
-        list.Content = content;
-    }
-
-    private static TextLabel Label(Engine.Scenes.Component parent, string name, Rect rect, string text, float size)
-    {
-        var label = Widget.Create<TextLabel>(name, parent);
-        Place(label.RectTransform, rect);
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = Color.White;
-        return label;
-    }
-
-    /// <summary>Puts a rectangle at a place given from its parent's lower-left corner.</summary>
-    private static void Place(RectTransform rect, Rect place)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.Zero;
-        rect.Pivot = Vector2.Zero;
-        rect.AnchoredPosition = place.Min;
-        rect.SizeDelta = place.Size;
-    }
+    private static TextLabel Text(string text, float size, HorizontalAlignment alignment = HorizontalAlignment.Center) =>
+        new() { Text = text, FontSize = size, Color = Color.White, HorizontalAlignment = alignment, HitTarget = false };
 
     /// <summary>A yellow disc with a soft edge on a clear ground.</summary>
     private static Texture Disc(int size)
