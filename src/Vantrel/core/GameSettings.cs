@@ -18,6 +18,12 @@ public sealed record GameSettings
     /// <summary>Host of the web share dialog.</summary>
     public required string ShareHost { get; init; }
 
+    /// <summary>The advertising network's ids and behaviour; the defaults serve the network's sample adverts.</summary>
+    public AdvertSettings Adverts { get; init; } = new();
+
+    /// <summary>The promotion of the maker's other games; the defaults are the shipped ones.</summary>
+    public CrossPromoSettings CrossPromo { get; init; } = new();
+
     public static GameSettings Current => Loaded.Value;
 
     /// <summary>Reads and checks a settings file; a missing or malformed one is an error of the build.</summary>
@@ -33,9 +39,19 @@ public sealed record GameSettings
     {
         RequireWebAddress(AppUrl, nameof(AppUrl), path);
         RequireWebAddress(PrivacyPolicyUrl, nameof(PrivacyPolicyUrl), path);
+        CrossPromo.Check(path);
         if (Uri.CheckHostName(ShareHost) is not (UriHostNameType.Dns or UriHostNameType.IPv4))
         {
             throw new InvalidDataException($"{path}: {nameof(ShareHost)} '{ShareHost}' is not a host name.");
+        }
+
+        try
+        {
+            Adverts.ToNetworkSettings();
+        }
+        catch (ArgumentException error)
+        {
+            throw new InvalidDataException($"{path}: {error.Message}", error);
         }
     }
 

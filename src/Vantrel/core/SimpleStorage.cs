@@ -20,14 +20,10 @@ public class SimpleStorage : Singleton<SimpleStorage>
 
     static SimpleStorage()
     {
-        // A fresh world is a fresh run of the game: it must not see the previous run's values.
-        World.Replaced += () =>
-        {
-            lock (Locker)
-            {
-                Cache.Clear();
-            }
-        };
+        // A fresh world is a fresh run of the game, and another store holds other values: neither may see the
+        // values cached before.
+        World.Replaced += ClearCache;
+        Preferences.StoreReplaced += ClearCache;
     }
 
     private static IPreferenceStore Store => Preferences.Store;
@@ -118,6 +114,14 @@ public class SimpleStorage : Singleton<SimpleStorage>
         lock (Locker)
         {
             return Cache.TryGetValue(key, out var cached) ? Expect<T>(key, cached) : default;
+        }
+    }
+
+    private static void ClearCache()
+    {
+        lock (Locker)
+        {
+            Cache.Clear();
         }
     }
 

@@ -18,6 +18,9 @@ public static class AssetPaths
     public static string CoverSheet(BundleVariant variant, int sheetIndex) =>
         $"Assets/Media/Images/UI/{variant}/album-covers-{sheetIndex}.jpg";
 
+    /// <summary>The house advert an interstitial shows, promoting the maker's other games; one picture of its own.</summary>
+    public static string HouseAdvert(BundleVariant variant) => $"Assets/Media/Images/UI/{variant}/house-advert.jpg";
+
     public static string Photo(int photoId) => $"Assets/Media/Images/Photos/MD/{photoId}.jpg";
 
     public static string Sound(Sfx sfx) => $"Assets/Media/Sounds/{sfx}.wav";

@@ -29,14 +29,18 @@ public class TaskRepository : RepositoryBase<TaskRepository>
         Letters = DeserializeLetters(Storage.GetString(Key(LettersKeyFormat, task), true)),
     };
 
-    /// <summary>Writes all four values of the task's state, changed or not, and commits the store.</summary>
+    /// <summary>
+    /// Writes all four values of the task's state, changed or not, and commits the store. The letters are checked
+    /// and written out first, so a state that cannot be stored changes no key.
+    /// </summary>
     public void SaveTask(Task task)
     {
         var progress = task.Progress ?? throw new InvalidOperationException($"task {task.Id} has no state to save");
+        var letters = SerializeLetters(progress.Letters);
         Storage.SaveBool(Key(IsSolvedKeyFormat, task), progress.IsSolved, true);
         Storage.SaveBool(Key(RemoveLettersHintUsedKeyFormat, task), progress.RemoveLettersHintUsed, true);
         Storage.SaveBool(Key(RevealWordLengthHintUsedKeyFormat, task), progress.RevealWordLengthHintUsed, true);
-        Storage.SaveString(Key(LettersKeyFormat, task), SerializeLetters(progress.Letters), true);
+        Storage.SaveString(Key(LettersKeyFormat, task), letters, true);
         CommitChanges();
     }
 
@@ -83,10 +87,10 @@ public class TaskRepository : RepositoryBase<TaskRepository>
                 throw new FormatException($"the letter record \"{record}\" has fewer than five fields");
             }
 
-            var slot = int.Parse(fields[2], NumberStyles.Integer, CultureInfo.InvariantCulture);
+            var slot = ParseField(fields[2], record);
             letters.Add(new TaskLetter
             {
-                Index = int.Parse(fields[0], NumberStyles.Integer, CultureInfo.InvariantCulture),
+                Index = ParseField(fields[0], record),
                 Value = fields[1],
                 PutIndex = slot == NoSlot ? null : slot,
                 RemovedByHint = fields[3] == True,
@@ -96,4 +100,10 @@ public class TaskRepository : RepositoryBase<TaskRepository>
 
         return letters;
     }
+
+    // A number beyond 32 bits is as malformed as one with letters in it: both are format errors.
+    private static int ParseField(string field, string record) =>
+        int.TryParse(field, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)
+            ? value
+            : throw new FormatException($"the letter record \"{record}\" has \"{field}\" where a 32-bit integer belongs");
 }

@@ -74,7 +74,7 @@ public class TaskCatalogueTests
         Assert.True(files.PhotoRecipes == File.ReadAllText(Path.Combine([root, .. TaskTableGenerator.CatalogueFiles.PhotoRecipesPath])), stale);
 
         // Every slot shows the content's own picture, except the changes the generator reports.
-        var recipes = PhotoRecipes(root);
+        var recipes = CommittedPhotos.Read(root);
         var changed = 0;
         foreach (var pool in TaskTableGenerator.CatalogueShape.Pools)
         {
@@ -82,7 +82,7 @@ public class TaskCatalogueTests
             foreach (var content in File.Exists(path) ? TaskTableGenerator.TaskContentReader.Read(path, pool) : [])
             {
                 var shown = Tasks.Single(t => t.Id == content.Id).PhotoIds.Select(id => recipes[id].Recipe);
-                changed += content.Pictures.Zip(shown).Count(p => p.First.ToString() != p.Second);
+                changed += content.Pictures.Zip(shown).Count(p => p.First != p.Second);
             }
         }
 
@@ -90,12 +90,13 @@ public class TaskCatalogueTests
     }
 
     [Fact]
-    public void CopiesOfOnePictureGetDifferentSoftTints()
+    public void CopiesOfOnePictureGetDifferentTintsOfThePalettes()
     {
-        var recipes = PhotoRecipes(RepositoryRoot.Find()).Values;
+        var recipes = CommittedPhotos.Read(RepositoryRoot.Find()).Values;
+        var palettes = TaskTableGenerator.Tints.Soft.Concat(TaskTableGenerator.Tints.Deep).ToHashSet();
 
-        Assert.All(recipes, r => Assert.Matches("^#[B-F][0-9A-F][B-F][0-9A-F][B-F][0-9A-F]$", r.Tint));
-        Assert.All(recipes.GroupBy(r => r.Recipe), g => Assert.Equal(Math.Min(g.Count(), 16), g.Select(r => r.Tint).Distinct().Count()));
+        Assert.All(recipes, r => Assert.Contains(r.Tint, palettes));
+        Assert.All(recipes.GroupBy(r => r.Recipe), g => Assert.Equal(Math.Min(g.Count(), 4), Math.Min(g.Select(r => r.Tint).Distinct().Count(), 4)));
     }
 
     [Fact]
@@ -108,11 +109,6 @@ public class TaskCatalogueTests
 
         Assert.Equal(Tasks.SelectMany(t => t.PhotoIds).Distinct().Order(), recipes);
     }
-
-    private static Dictionary<int, (string Recipe, string Tint)> PhotoRecipes(string root) =>
-        File.ReadAllLines(Path.Combine(root, "content", "photos.tsv")).Skip(1)
-            .Select(line => line.Split('\t'))
-            .ToDictionary(f => int.Parse(f[0]), f => (f[2].Length == 0 ? f[1] : $"{f[1]}+{f[2]}", f[3]));
 
     private static void AssertPool(string code, IEnumerable<int> ids, int known, string difficulties, int minPhoto, int maxPhoto, int distinctPhotos)
     {

@@ -20,11 +20,12 @@ public sealed class TaskContentTests : IDisposable
     [Fact]
     public void Rows_give_their_pictures_and_a_mean_word_length()
     {
-        var tasks = Read(Header, "1\tCAT\tKATZE\tGATO\tCHAT\tКОТ\t2\t1f431 1f408 1f43e+1f9f6 1f63a", "2\tA\tB\tC\tD\tE\t0\t1 2 3 4");
+        var tasks = Read(Header, "1\tCAT\tKATZE\tGATO\tCHAT\tКОТ\t2\t1f431 1f408 1f43e+1f9f6 1f63a|1f9f6", "2\tA\tB\tC\tD\tE\t0\t1 2 3 4");
 
         Assert.Equal((1, "Tiny", 2, 4), (tasks[0].Id, tasks[0].SourceCode, tasks[0].DifficultyHint, tasks[0].MeanWordLength));
         Assert.Equal(new Recipe("1f43e", "1f9f6"), tasks[0].Pictures[2]);
         Assert.Equal("1f43e+1f9f6", tasks[0].Pictures[2].ToString());
+        Assert.Equal(["1f63a", "1f9f6"], tasks[0].Pictures[3].Scene);
     }
 
     [Theory]
@@ -32,6 +33,9 @@ public sealed class TaskContentTests : IDisposable
     [InlineData("1\tCAT\tKATZE\tGATO\tCHAT\tКОТ\t0\t1 2 3", "four different pictures")]
     [InlineData("1\tCAT\tKATZE\tGATO\tCHAT\tКОТ\t0\t1 2 3 3", "four different pictures")]
     [InlineData("1\tCAT\tKATZE\tGATO\tCHAT\tКОТ\t0\t1 2 3 4+5+6", "more than two emoji")]
+    [InlineData("1\tCAT\tKATZE\tGATO\tCHAT\tКОТ\t0\t1 2 3 4|5|6|7", "two or three emoji")]
+    [InlineData("1\tCAT\tKATZE\tGATO\tCHAT\tКОТ\t0\t1 2 3 4||5", "two or three emoji")]
+    [InlineData("1\tCAT\tKATZE\tGATO\tCHAT\tКОТ\t0\t1 2 3 4|5+6", "no corner emoji")]
     public void A_malformed_row_is_refused_with_its_line(string row, string message)
     {
         var error = Assert.Throws<FormatException>(() => Read(Header, row, "2\tA\tB\tC\tD\tE\t0\t1 2 3 4"));

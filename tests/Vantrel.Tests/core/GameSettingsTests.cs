@@ -12,6 +12,8 @@ public sealed class GameSettingsTests : IDisposable
     [InlineData("""{"appUrl": "https://a.example/d?id=x", "privacyPolicyUrl": "/privacy", "shareHost": "s.example"}""")]
     [InlineData("""{"appUrl": "https://a.example/d?id=x", "privacyPolicyUrl": "https://a.example/p", "shareHost": "evil.example/x?u="}""")]
     [InlineData("""{"appUrl": "https://a.example/d?id=x", "privacyPolicyUrl": "https://a.example/p"}""")]
+    [InlineData("""{"appUrl": "https://a.example/d?id=x", "privacyPolicyUrl": "https://a.example/p", "shareHost": "s.example", "adverts": {"fillRate": 1.5}}""")]
+    [InlineData("""{"appUrl": "https://a.example/d?id=x", "privacyPolicyUrl": "https://a.example/p", "shareHost": "s.example", "adverts": {"minLoadSeconds": 2, "maxLoadSeconds": 1}}""")]
     public void A_settings_file_with_a_bad_or_missing_address_is_refused(string json)
     {
         File.WriteAllText(_path, json);
@@ -33,5 +35,15 @@ public sealed class GameSettingsTests : IDisposable
             """);
 
         Assert.Equal("s.example", GameSettings.Load(_path).ShareHost);
+    }
+
+    [Fact]
+    public void The_shipped_settings_name_the_advert_units_and_serve_adverts()
+    {
+        var adverts = GameSettings.Load(Path.Combine(RepositoryRoot.Find(), "assets", GameSettings.FileName)).Adverts;
+
+        Assert.True(adverts.Enabled);
+        Assert.All(new[] { adverts.AppId, adverts.BannerAdUnitId, adverts.InterstitialAdUnitId, adverts.RewardedVideoAdUnitId },
+            id => Assert.False(string.IsNullOrWhiteSpace(id)));
     }
 }

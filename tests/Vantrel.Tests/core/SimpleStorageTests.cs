@@ -227,6 +227,18 @@ public sealed class SimpleStorageTests : GameTestBase
     }
 
     [Fact]
+    public void Another_store_is_read_afresh_not_through_the_previous_one_s_cache()
+    {
+        Storage.SaveInt("vt-progress-coins", 44, true);
+        var other = new MemoryPreferenceStore();
+        other.SetInt("en-vt-progress-coins", 120);
+
+        Preferences.Store = other;
+
+        Assert.Equal(120, Storage.GetInt("vt-progress-coins", 80, true));
+    }
+
+    [Fact]
     public void Committed_values_survive_a_restart_of_the_process_on_disk()
     {
         var folder = Path.Combine(Path.GetTempPath(), $"vantrel-data-{Guid.NewGuid():N}");

@@ -16,7 +16,7 @@ public sealed class PlayThroughTests : PlayFixture
     [Fact]
     public void Every_album_is_played_to_the_end_and_the_books_balance_at_every_step()
     {
-        Albums.ActualizeAlbums();
+        StartScene();
         var step = 0;
         while (NextAlbum() is { } album)
         {
@@ -45,7 +45,7 @@ public sealed class PlayThroughTests : PlayFixture
     [Fact]
     public void A_new_language_starts_afresh_and_switching_back_restores_the_first_exactly()
     {
-        Albums.ActualizeAlbums();
+        StartScene();
         Enter("FirstSteps");
         for (var i = 0; i < 3; i++)
         {
@@ -99,17 +99,24 @@ public sealed class PlayThroughTests : PlayFixture
     }
 
     // What entering an album from the albums screen does.
-    private static void Enter(string code)
+    /// <summary>The main scene's start: its first frame brings every album up to date.</summary>
+    private void StartScene()
     {
-        var progress = ReadProgress();
-        progress.CurrentAlbumCode = code;
-        progress.Save();
+        new Engine.Scenes.GameObject(nameof(Initializer)).AddComponent<Initializer>();
+        World.StepFrames(1);
     }
 
-    // What the game screen's next button does before it redraws.
+    private static void Enter(string code)
+    {
+        Assert.True(Game.PlayAlbum(code));
+        Assert.Equal(code, ReadProgress().CurrentAlbumCode);
+    }
+
+    // What the game screen's next button does: the album's next task, or the album list once it is done.
     private void MoveOn(string code)
     {
-        Albums.ActualizeAlbumStates(code);
+        Assert.Equal(code, ReadProgress().CurrentAlbumCode);
+        Game.MoveOn();
         Check();
     }
 

@@ -90,10 +90,17 @@ public sealed class TaskStateTests : PlayFixture
     public void A_letter_that_could_not_be_read_back_is_refused_and_nothing_is_written(string value)
     {
         var task = Tasks.GetTask(5)!;
-        task.Progress!.Letters = [new TaskLetter { Index = 0, Value = value }];
+        task.Progress = new TaskProgress { IsSolved = true, RemoveLettersHintUsed = true, Letters = [new TaskLetter { Index = 0, Value = value }] };
+
+        var unsaved = Store.HasUnsavedChanges;
 
         Assert.Throws<ArgumentException>(task.Save);
-        Assert.False(Store.HasKey(LettersKey));
+        Assert.All(
+            new[] { TaskRepository.IsSolvedKeyFormat, TaskRepository.RemoveLettersHintUsedKeyFormat, TaskRepository.RevealWordLengthHintUsedKeyFormat, TaskRepository.LettersKeyFormat },
+            format => Assert.False(Store.HasKey("en-" + string.Format(format, 5)), format));
+        Assert.Equal(unsaved, Store.HasUnsavedChanges);
+        Restart();
+        Assert.False(Read(5).IsSolved);
     }
 
     [Fact]
