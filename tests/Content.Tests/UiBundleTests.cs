@@ -41,6 +41,35 @@ public sealed class UiBundleTests
         }
     }
 
+    [Fact]
+    public void Panels_buttons_tiles_and_bars_carry_borders_of_one_layout_size_in_every_variant()
+    {
+        string[] sliced = [SpriteNames.Panel, SpriteNames.Popup, SpriteNames.ButtonGreen, SpriteNames.ButtonWhite, SpriteNames.LetterTile,
+            SpriteNames.SlotTile, SpriteNames.AlbumRow, SpriteNames.PromoBanner, SpriteNames.Badge, SpriteNames.ProgressBack, SpriteNames.ProgressFill];
+        var inUnits = AssetPaths.Variants.ToDictionary(variant => variant, variant =>
+        {
+            using var bundle = Shipped.OpenBundle(AssetPaths.UiBundleFile(variant));
+            var sprites = bundle.LoadAllSprites(AssetPaths.UiAtlas(variant));
+            return sliced.ToDictionary(name => name, name =>
+            {
+                var sprite = sprites.Single(s => s.Name == name);
+                var b = sprite.Border;
+                return (sprite.PixelsPerUnit, Left: b.Left / sprite.PixelsPerUnit, Bottom: b.Bottom / sprite.PixelsPerUnit);
+            });
+        });
+
+        Assert.Equal([0.75f, 1f, 2f], AssetPaths.Variants.Select(variant => inUnits[variant][SpriteNames.Panel].PixelsPerUnit));
+        foreach (var name in sliced)
+        {
+            var medium = inUnits[BundleVariant.MD][name];
+            Assert.True(medium.Left > 0, $"{name} has no side border");
+            // Rounded out to whole pixels, so a low-resolution border may be up to a pixel wider.
+            Assert.All(inUnits.Values, variant => Assert.InRange(variant[name].Left, medium.Left - 0.01f, medium.Left + 1.4f));
+        }
+
+        Assert.True(inUnits[BundleVariant.MD][SpriteNames.ButtonGreen].Bottom > inUnits[BundleVariant.MD][SpriteNames.ButtonGreen].Left, "the lip is kept");
+    }
+
     [Theory]
     [MemberData(nameof(Variants))]
     public void Every_album_cover_is_on_the_sheet_its_album_names(BundleVariant variant)

@@ -72,6 +72,21 @@ public sealed class WordTableTests
     }
 
     [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void No_album_title_is_an_answer_of_its_own_album(string language)
+    {
+        var clashes = AlbumImporter.ImportedAlbums
+            .Select(album => (album.Code, Title: Folded(Table.Translate($"albums/{album.Code.ToLowerInvariant()}", language)),
+                Answers: TaskImporter.ImportedTasks.Where(task => task.SourceCode == album.SourceCode)
+                    .Select(task => Folded(Table.Translate($"words/{task.Id}", language))).ToHashSet()))
+            .Where(album => album.Answers.Contains(album.Title))
+            .Select(album => $"{album.Code}: {album.Title}")
+            .ToArray();
+
+        Assert.Empty(clashes);
+    }
+
+    [Theory]
     [MemberData(nameof(Alphabets))]
     public void Every_language_has_a_filler_alphabet_of_its_own_letters_weighted_by_use(string language, string letters)
     {
@@ -91,4 +106,9 @@ public sealed class WordTableTests
         Assert.NotEmpty(Table.Translate("crosspromo/promo", language).Trim());
         Assert.Contains("{0}", Table.Translate("crosspromo/reward-format", language));
     }
+
+    /// <summary>A title or word as the tiles spell it: upper case, letters only, accents and Ё folded away.</summary>
+    private static string Folded(string text) =>
+        new(text.Normalize(System.Text.NormalizationForm.FormD).ToUpperInvariant()
+            .Where(char.IsLetter).ToArray());
 }

@@ -54,6 +54,36 @@ public sealed class PhotoRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_of_two_sets_them_side_by_side_and_of_three_one_above_the_other_two()
+    {
+        _art.Write("green.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 36 36"><rect width="36" height="36" fill="#00ff00"/></svg>""");
+        var tint = new SKColor(0xFA, 0xED, 0xCB);
+
+        using var pair = _renderer.Render(new PhotoRecipe(1, "red|blue", null, tint));
+        using var trio = _renderer.Render(new PhotoRecipe(1, "red|blue|green", null, tint));
+
+        Assert.Equal((new SKColor(255, 0, 0), new SKColor(0, 0, 255)), (pair.GetPixel(100, 200), pair.GetPixel(300, 200)));
+        Assert.NotEqual(new SKColor(255, 0, 0), pair.GetPixel(100, 60));
+        Assert.Equal(new SKColor(255, 0, 0), trio.GetPixel(200, 100));
+        Assert.Equal((new SKColor(0, 0, 255), new SKColor(0, 255, 0)), (trio.GetPixel(110, 300), trio.GetPixel(290, 300)));
+    }
+
+    [Fact]
+    public void The_colour_of_an_emoji_is_the_mean_of_its_drawn_pixels_with_the_share_that_is_white()
+    {
+        _art.Write("half.svg", """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 36 36"><rect width="18" height="36" fill="#ffffff"/><rect x="18" width="18" height="36" fill="#0000ff"/></svg>""");
+        var art = new EmojiArt(_art.Path);
+
+        var red = EmojiColourMeter.Measure(art, "red");
+        var half = EmojiColourMeter.Measure(art, "half");
+
+        Assert.Equal(("#FF0000", 0.0), (red.Hex, red.Pale));
+        Assert.InRange(half.Pale, 0.45, 0.55);
+        Assert.InRange(half.Blue, 250, 255);
+        Assert.InRange(half.Red, 120, 135);
+    }
+
+    [Fact]
     public void Rendering_and_encoding_twice_gives_the_same_bytes()
     {
         var recipe = new PhotoRecipe(1, "red", "blue", new SKColor(0xFA, 0xED, 0xCB));

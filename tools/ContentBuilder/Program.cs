@@ -9,6 +9,7 @@ var usage = """
       import-svgs    install the emoji art with npm and copy the pictures used into content/twemoji
       contact-sheet  [file.png] [count] [seed]  draw random tasks' pictures with their words
       preview        [LD|MD|HD] [file.png]       draw each interface sprite with its name
+      campaign-icons [folder]  draw the sample campaign's icons (into tools/CampaignServer/sample/icons)
     """;
 
 var repository = Repository.Find();
@@ -29,6 +30,8 @@ switch (args.FirstOrDefault())
         return ContactSheetCommand.Run(repository, args.Skip(1).ToArray(), log);
     case "preview":
         return PreviewCommand.Run(repository, args.Skip(1).ToArray(), log);
+    case "campaign-icons":
+        return CampaignIconsCommand.Run(repository, args.Skip(1).ToArray(), log);
     default:
         Console.Error.WriteLine(usage);
         return 2;

@@ -3,7 +3,7 @@ namespace TaskTableGenerator;
 /// <summary>The whole table from the content: sharing, owners, ids, grades; and the photos it uses.</summary>
 public sealed class CatalogueBuilder(List<ContentTask> tasks)
 {
-    private const int Attempts = 20;
+    private const int Attempts = 60;
 
     private Photo _natureAndMix = null!;
 
@@ -25,15 +25,23 @@ public sealed class CatalogueBuilder(List<ContentTask> tasks)
 
         // Full blocks are consecutive unless broken by a gap; the layout may cost or give a few more, so adjust and retry.
         var breaks = fullTasks + pinnedConsecutive - CatalogueShape.ConsecutiveTasks;
+        var tried = new HashSet<(int, int)>();
+        var shift = 0;
         for (var attempt = 0; attempt < Attempts; attempt++)
         {
+            // Back at a count already tried: the same spread would swing the same way again, so move it along.
+            while (!tried.Add((breaks, shift)))
+            {
+                shift++;
+            }
+
             if (breaks < 0)
             {
                 throw new InvalidOperationException(
                     $"only {fullTasks + pinnedConsecutive} tasks can own all their photos; the table needs {CatalogueShape.ConsecutiveTasks} with consecutive ids");
             }
 
-            var rows = TryLayout(pinnedIds, breaks);
+            var rows = TryLayout(pinnedIds, breaks, shift);
             var surplus = rows.Count(r => r.HasConsecutivePhotos) - CatalogueShape.ConsecutiveTasks;
             if (surplus == 0)
             {
@@ -46,7 +54,7 @@ public sealed class CatalogueBuilder(List<ContentTask> tasks)
         throw new InvalidOperationException("the number of tasks with consecutive ids does not settle");
     }
 
-    private List<TaskRow> TryLayout(HashSet<int> pinnedIds, int breaks)
+    private List<TaskRow> TryLayout(HashSet<int> pinnedIds, int breaks, int shift)
     {
         Photos.ForEach(p => p.Id = -1);
         var own = Ownership.OwnPhotos(tasks, Photos);
@@ -54,11 +62,11 @@ public sealed class CatalogueBuilder(List<ContentTask> tasks)
             .Select(o => new Unit(o.Key, o.Value))
             .ToList();
 
-        // Spread the broken blocks evenly over the tasks, by id.
+        // Spread the broken blocks evenly over the tasks, by id, starting a few tasks along when shifted.
         var full = units.Where(u => u.Photos.Count == CatalogueShape.PhotosPerTask).OrderBy(u => u.Task.Id).ToList();
         for (var i = 0; i < breaks; i++)
         {
-            full[(int)((long)i * full.Count / breaks)].Broken = true;
+            full[(int)(((long)i * full.Count / breaks) + shift) % full.Count].Broken = true;
         }
 
         var pinned = CatalogueShape.PinnedRows

@@ -40,7 +40,7 @@ public sealed record CatalogueFiles(string TaskTable, string PhotoRecipes, List<
         }
 
         notes.AddRange(builder.Substitutions.Select(s => "too little sharing in the content; " + s));
-        return new CatalogueFiles(TableWriter.TaskTable(rows, placeholders), TableWriter.PhotoRecipes(builder.Photos), notes);
+        return new CatalogueFiles(TableWriter.TaskTable(rows, placeholders), TableWriter.PhotoRecipes(builder.Photos, new Tints(EmojiColour.ReadTable(root))), notes);
     }
 
     public void Write(string root)

@@ -37,7 +37,7 @@ public static class TableWriter
         return text.ToString();
     }
 
-    public static string PhotoRecipes(IEnumerable<Photo> photos)
+    public static string PhotoRecipes(IEnumerable<Photo> photos, Tints tints)
     {
         var text = new StringBuilder("photo_id\tmain\tsecond\ttint\n");
         var copies = new Dictionary<Recipe, int>();
@@ -45,7 +45,7 @@ public static class TableWriter
         {
             var copy = copies.GetValueOrDefault(photo.Recipe);
             copies[photo.Recipe] = copy + 1;
-            text.Append($"{photo.Id}\t{photo.Recipe.Main}\t{photo.Recipe.Second}\t{Tints.For(photo.Recipe, copy)}\n");
+            text.Append($"{photo.Id}\t{photo.Recipe.Main}\t{photo.Recipe.Second}\t{tints.For(photo.Recipe, copy)}\n");
         }
 
         return text.ToString();

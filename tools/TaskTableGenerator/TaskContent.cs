@@ -1,18 +1,40 @@
 namespace TaskTableGenerator;
 
-/// <summary>A picture recipe: a main emoji and, optionally, a smaller one in a corner.</summary>
+/// <summary>
+/// A picture recipe: a main emoji and, optionally, a smaller one in a corner; or a scene of two or three emoji
+/// side by side ("a|b", "a|b|c"), which carries no corner emoji.
+/// </summary>
 public sealed record Recipe(string Main, string Second)
 {
+    public const int MostSceneEmoji = 3;
+
     public static Recipe Parse(string text)
     {
         var parts = text.Split('+');
-        return parts.Length switch
+        var recipe = parts.Length switch
         {
             1 => new Recipe(parts[0], ""),
             2 => new Recipe(parts[0], parts[1]),
             _ => throw new FormatException($"picture \"{text}\" has more than two emoji"),
         };
+        var scene = recipe.Main.Split('|');
+        if (scene.Length > MostSceneEmoji || scene.Any(code => code.Length == 0) || recipe.Second.Contains('|'))
+        {
+            throw new FormatException($"picture \"{text}\": a scene is two or three emoji joined by |");
+        }
+
+        if (scene.Length > 1 && recipe.Second.Length > 0)
+        {
+            throw new FormatException($"picture \"{text}\": a scene has no corner emoji");
+        }
+
+        return recipe;
     }
+
+    /// <summary>The emoji the picture shows side by side, the main one first.</summary>
+    public string[] Scene => Main.Split('|');
+
+    public IEnumerable<string> Emoji => Second.Length == 0 ? Scene : [.. Scene, Second];
 
     public override string ToString() => Second.Length == 0 ? Main : $"{Main}+{Second}";
 }

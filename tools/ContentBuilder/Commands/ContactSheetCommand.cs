@@ -6,15 +6,16 @@ using Vantrel;
 namespace ContentBuilder.Commands;
 
 /// <summary>
-/// A review sheet of random tasks as the player meets them: each task's four photos, taken from the shipped
-/// photo bundle by the catalogue's photo ids, beside its words from the shipped term table. Written outside the
-/// repository; never shipped.
+/// Review sheets of random tasks as the player meets them: each task's four photos, taken from the shipped photo
+/// bundle by the catalogue's photo ids, beside its words from the shipped term table, ten tasks a page (a size an
+/// image viewer shows whole), the pages numbered after the file name. Written outside the repository; never shipped.
 /// </summary>
 public static class ContactSheetCommand
 {
     private const int Thumb = 150;
     private const int Pad = 10;
     private const int WordWidth = 300;
+    private const int PageRows = 10;
 
     public static int Run(Repository repository, string[] args, TextWriter log)
     {
@@ -29,11 +30,25 @@ public static class ContactSheetCommand
         new Random(seed).Shuffle(chosen);
         chosen = chosen.Take(count).ToArray();
 
+        using var typeface = ReviewFont.Find(repository);
+        var pages = chosen.Chunk(PageRows).ToArray();
+        for (var page = 0; page < pages.Length; page++)
+        {
+            var file = pages.Length == 1 ? output : Path.ChangeExtension(output, null) + $"-{page + 1}" + Path.GetExtension(output);
+            using var sheet = DrawPage(pages[page], words, photos, typeface);
+            File.WriteAllBytes(file, ImageEncoding.Png(sheet));
+        }
+
+        log.WriteLine($"contact-sheet: {chosen.Length} tasks (seed {seed}) on {pages.Length} pages at {output}");
+        return 0;
+    }
+
+    private static SKBitmap DrawPage(Vantrel.Task[] chosen, Engine.Localization.LocalizationTable words, Bundle photos, SKTypeface typeface)
+    {
         var rowHeight = Thumb + Pad;
-        using var sheet = ImageEncoding.NewBitmap(WordWidth + (4 * (Thumb + Pad)) + Pad, (chosen.Length * rowHeight) + Pad);
+        var sheet = ImageEncoding.NewBitmap(WordWidth + (4 * (Thumb + Pad)) + Pad, (chosen.Length * rowHeight) + Pad);
         using var canvas = new SKCanvas(sheet);
         canvas.Clear(new SKColor(0xF4, 0xF2, 0xF8));
-        using var typeface = ReviewFont.Find(repository);
         using var font = new SKFont(typeface, 34);
         using var small = new SKFont(typeface, 16);
         using var tiny = new SKFont(typeface, 12);
@@ -61,9 +76,7 @@ public static class ContactSheetCommand
             }
         }
 
-        File.WriteAllBytes(output, ImageEncoding.Png(sheet));
-        log.WriteLine($"contact-sheet: {chosen.Length} tasks (seed {seed}) in {output}");
-        return 0;
+        return sheet;
     }
 
     /// <summary>Sets the font to its usual size, or smaller where the text would run into the photos.</summary>

@@ -1,12 +1,15 @@
 using System.Diagnostics;
 using ContentBuilder.Data;
+using ContentBuilder.Drawing;
 using ContentBuilder.Ui;
+using TaskTableGenerator;
 
 namespace ContentBuilder.Commands;
 
 /// <summary>
 /// Installs the emoji art package with npm into a git-ignored folder and copies into content/twemoji exactly
-/// the SVGs that the photo recipes and the interface use, removing any no longer used.
+/// the SVGs that the task pictures and the interface use, removing any no longer used; then measures each one's
+/// colour into content/emoji-colours.tsv, from which the task table chooses the photos' backgrounds.
 /// </summary>
 public static class ImportSvgsCommand
 {
@@ -49,25 +52,37 @@ public static class ImportSvgsCommand
             File.Copy(Path.Combine(source, code + ".svg"), Path.Combine(repository.Twemoji, code + ".svg"), overwrite: true);
         }
 
-        log.WriteLine($"import-svgs: {used.Count - missing.Length} pictures in content/twemoji.");
+        WriteColours(repository, used.Except(missing));
+        log.WriteLine($"import-svgs: {used.Count - missing.Length} pictures in content/twemoji, their colours in {string.Join('/', EmojiColour.TablePath)}.");
         return missing.Length == 0 ? 0 : 1;
     }
 
+    /// <summary>The emoji of the interface, of the sample campaign's icons, of every task picture in content/tasks and of the photo recipes.</summary>
     public static IEnumerable<string> UsedCodes(Repository repository)
     {
         var codes = new List<string>(UiEmoji.All);
-        if (File.Exists(repository.PhotoRecipes))
+        codes.AddRange(CampaignIconsCommand.Games.Select(game => game.Emoji));
+        foreach (var pool in CatalogueShape.Pools)
         {
-            foreach (var recipe in PhotoRecipe.ReadAll(repository.PhotoRecipes))
+            var path = Path.Combine(repository.Content, "tasks", pool.SourceCode + ".tsv");
+            if (File.Exists(path))
             {
-                codes.Add(recipe.Main);
-                if (recipe.Second != null)
-                {
-                    codes.Add(recipe.Second);
-                }
+                codes.AddRange(TaskContentReader.Read(path, pool).SelectMany(task => task.Pictures).SelectMany(picture => picture.Emoji));
             }
         }
 
+        if (File.Exists(repository.PhotoRecipes))
+        {
+            codes.AddRange(PhotoRecipe.ReadAll(repository.PhotoRecipes).SelectMany(recipe => recipe.Emoji));
+        }
+
         return codes.Distinct(StringComparer.Ordinal);
+    }
+
+    private static void WriteColours(Repository repository, IEnumerable<string> codes)
+    {
+        var art = new EmojiArt(repository.Twemoji);
+        var rows = codes.Order(StringComparer.Ordinal).Select(code => EmojiColourMeter.Measure(art, code).ToRow(code));
+        File.WriteAllLines(Path.Combine([repository.Root, .. EmojiColour.TablePath]), [EmojiColour.Header, .. rows]);
     }
 }

@@ -14,6 +14,7 @@ public static class ShippedFiles
     public static IReadOnlyDictionary<string, byte[]> Build(Repository repository, TextWriter log)
     {
         var emoji = new EmojiArt(repository.Twemoji);
+        var wordmark = Wordmark.Load(repository);
         var files = new SortedDictionary<string, byte[]>(StringComparer.Ordinal);
 
         void Make(string path, Func<byte[]> build)
@@ -25,14 +26,15 @@ public static class ShippedFiles
 
         foreach (var variant in AssetPaths.Variants)
         {
-            Make(AssetPaths.UiBundleFile(variant), () => UiBundle.Build(variant, emoji));
-            Make(AssetPaths.LoadingBackgroundFile(variant), () => LoadingBackground.Build(variant, emoji));
+            Make(AssetPaths.UiBundleFile(variant), () => UiBundle.Build(variant, emoji, wordmark));
+            Make(AssetPaths.LoadingBackgroundFile(variant), () => LoadingBackground.Build(variant, emoji, wordmark));
         }
 
         Make(AssetPaths.PhotosBundleFile, () => PhotosBundle.Build(PhotoRecipe.ReadAll(repository.PhotoRecipes), emoji));
         Make(AssetPaths.MainBundleFile, MainBundle.Build);
         Make(AssetPaths.LocalizationFile, () => LocalizationTable.Build(repository));
         Make(AssetPaths.LanguagesFile, Languages.Json);
+        Make(WindowIcon.FileName, () => WindowIcon.Build(emoji));
         return files;
     }
 

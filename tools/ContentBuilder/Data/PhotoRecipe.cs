@@ -2,9 +2,17 @@ using SkiaSharp;
 
 namespace ContentBuilder.Data;
 
-/// <summary>How one photo is composed: a main emoji, an optional smaller one in a corner, a background tint.</summary>
+/// <summary>
+/// How one photo is composed: a main emoji, an optional smaller one in a corner, a background tint. A main of
+/// "a|b" or "a|b|c" is a scene of emoji side by side.
+/// </summary>
 public sealed record PhotoRecipe(int PhotoId, string Main, string? Second, SKColor Tint)
 {
+    /// <summary>The emoji drawn large, in scene order.</summary>
+    public string[] Scene => Main.Split('|');
+
+    public IEnumerable<string> Emoji => Second == null ? Scene : [.. Scene, Second];
+
     public static IReadOnlyList<PhotoRecipe> ReadAll(string path)
     {
         var tsv = Tsv.Read(path);

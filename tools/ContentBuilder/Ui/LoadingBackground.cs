@@ -4,7 +4,10 @@ using Vantrel;
 
 namespace ContentBuilder.Ui;
 
-/// <summary>The picture behind the loading scene: the sky gradient, faint emoji drifting about, the logo in the middle.</summary>
+/// <summary>
+/// The picture behind the loading scene, drawn at each variant's own size: the sky gradient, faint emoji drifting
+/// about, the logo with the game's name in the middle.
+/// </summary>
 public static class LoadingBackground
 {
     public static (int Width, int Height) Size(BundleVariant variant) => variant switch
@@ -14,7 +17,7 @@ public static class LoadingBackground
         _ => (1440, 2560),
     };
 
-    public static byte[] Build(BundleVariant variant, EmojiArt emoji)
+    public static byte[] Build(BundleVariant variant, EmojiArt emoji, Wordmark wordmark)
     {
         var (width, height) = Size(variant);
         var unit = width / 640f;
@@ -55,7 +58,7 @@ public static class LoadingBackground
 
             Shapes.Glow(canvas, new SKPoint(width / 2f, height * 0.42f), 300 * unit, 160);
             var logo = 300 * unit;
-            Logo.Draw(canvas, SKRect.Create((width - logo) / 2, (height * 0.42f) - (logo / 2), logo, logo), unit, emoji);
+            Logo.Draw(canvas, SKRect.Create((width - logo) / 2, (height * 0.42f) - (logo / 2), logo, logo), unit, emoji, wordmark);
         }
 
         return ImageEncoding.Jpeg(bitmap, 88);

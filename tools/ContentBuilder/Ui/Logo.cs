@@ -3,7 +3,7 @@ using SkiaSharp;
 
 namespace ContentBuilder.Ui;
 
-/// <summary>The game's mark: four tilted picture tiles in a square, the heart of the puzzle.</summary>
+/// <summary>The game's mark: four tilted picture tiles, the heart of the puzzle, with the game's name across their foot.</summary>
 public static class Logo
 {
     private static readonly (string Emoji, SKColor Tint, float Turn)[] Tiles =
@@ -14,28 +14,22 @@ public static class Logo
         (UiEmoji.Rocket, new SKColor(0xF5, 0x9C, 0xE0), -5),
     ];
 
-    public static void Draw(SKCanvas canvas, SKRect box, float unit, EmojiArt emoji)
+    public static void Draw(SKCanvas canvas, SKRect box, float unit, EmojiArt emoji, Wordmark wordmark)
+    {
+        var tiles = SKRect.Create(box.Left + (box.Width * 0.14f), box.Top, box.Width * 0.72f, box.Width * 0.72f);
+        DrawTiles(canvas, tiles, unit, emoji);
+        wordmark.Draw(canvas, SKRect.Create(box.Left, box.Top + (box.Height * 0.68f), box.Width, box.Height * 0.32f));
+    }
+
+    /// <summary>The tiles alone, for sizes too small to read the name (the window icon).</summary>
+    public static void DrawTiles(SKCanvas canvas, SKRect box, float unit, EmojiArt emoji)
     {
         var cell = box.Width / 2;
         var tile = cell * 0.84f;
         for (var i = 0; i < Tiles.Length; i++)
         {
             var centre = new SKPoint(box.Left + (cell * ((i % 2) + 0.5f)), box.Top + (cell * ((i / 2) + 0.5f)));
-            var square = SKRect.Create(centre.X - (tile / 2), centre.Y - (tile / 2), tile, tile);
-            canvas.Save();
-            canvas.RotateDegrees(Tiles[i].Turn, centre.X, centre.Y);
-            Shapes.RaisedCard(canvas, square, tile * 0.2f, SKColors.White, unit);
-            var inner = SKRect.Inflate(square, -tile * 0.07f, -tile * 0.07f);
-            inner.Bottom -= 4 * unit;
-            using (var clip = new SKRoundRect(inner, tile * 0.15f))
-            {
-                canvas.ClipRoundRect(clip, antialias: true);
-                Shapes.TintedGradient(canvas, inner, Tiles[i].Tint, 0.35f, 0.1f);
-            }
-
-            var art = tile * 0.58f;
-            emoji.Draw(canvas, Tiles[i].Emoji, SKRect.Create(inner.MidX - (art / 2), inner.MidY - (art / 2), art, art));
-            canvas.Restore();
+            TiltedTile.Draw(canvas, centre, tile, Tiles[i].Turn, Tiles[i].Tint, Tiles[i].Emoji, unit, emoji);
         }
     }
 }

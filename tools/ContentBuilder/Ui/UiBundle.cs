@@ -1,12 +1,13 @@
 using ContentBuilder.Drawing;
 using ContentBuilder.Packing;
 using Engine.Bundles;
+using Engine.Graphics;
 using SkiaSharp;
 using Vantrel;
 
 namespace ContentBuilder.Ui;
 
-/// <summary>A "ui.*" bundle: the interface atlas and the album cover sheets, drawn at the variant's scale.</summary>
+/// <summary>A "ui.*" bundle: the interface atlas, the album cover sheets and the house advert, drawn at the variant's scale.</summary>
 public static class UiBundle
 {
     public static float Scale(BundleVariant variant) => variant switch
@@ -16,22 +17,24 @@ public static class UiBundle
         _ => 2f,
     };
 
-    public static byte[] Build(BundleVariant variant, EmojiArt emoji)
+    public static byte[] Build(BundleVariant variant, EmojiArt emoji, Wordmark wordmark)
     {
         var entries = new List<BundleEntry>();
-        entries.AddRange(Atlas(variant, emoji));
+        entries.AddRange(Atlas(variant, emoji, wordmark));
         foreach (var sheet in AlbumImporter.ImportedAlbums.GroupBy(album => album.SheetIndex).OrderBy(sheet => sheet.Key))
         {
             entries.AddRange(CoverSheet(variant, sheet.Key, sheet.Select(album => AlbumCovers.Of(album.Code)).ToArray(), emoji));
         }
 
+        entries.Add(new BundleEntry(AssetPaths.HouseAdvert(variant), HouseAdvertPicture.Build(Scale(variant), emoji)));
+
         return BundleWriter.Write(entries);
     }
 
-    private static IEnumerable<BundleEntry> Atlas(BundleVariant variant, EmojiArt emoji)
+    private static IEnumerable<BundleEntry> Atlas(BundleVariant variant, EmojiArt emoji, Wordmark wordmark)
     {
         var unit = Scale(variant);
-        var recipes = new UiSprites(emoji).All();
+        var recipes = new UiSprites(emoji, wordmark).All();
         var unmatched = SpriteNames.Atlas.Except(recipes.Select(recipe => recipe.Name))
             .Concat(recipes.Select(recipe => recipe.Name).Except(SpriteNames.Atlas))
             .ToArray();
@@ -55,15 +58,21 @@ public static class UiBundle
         });
 
         var packed = AtlasPacker.PackSquare(pictures);
+        var borders = recipes.ToDictionary(recipe => recipe.Name, recipe => PixelBorder(recipe.Border, unit));
+        var frames = packed.Frames.Select(frame => frame with { Border = borders[frame.Name] }).ToArray();
         var path = AssetPaths.UiAtlas(variant);
         yield return new BundleEntry(path, ImageEncoding.Png(packed.Atlas));
-        yield return new BundleEntry(AssetPath.AtlasOf(path), AtlasJson.Write(Path.GetFileName(path), packed.Atlas.Width, packed.Atlas.Height, packed.Frames));
+        yield return new BundleEntry(AssetPath.AtlasOf(path), AtlasJson.Write(Path.GetFileName(path), packed.Atlas.Width, packed.Atlas.Height, frames, unit));
         packed.Atlas.Dispose();
         foreach (var picture in pictures)
         {
             picture.Picture.Dispose();
         }
     }
+
+    /// <summary>A border in layout units as whole pixels of a variant, rounded out so no corner pixel is stretched.</summary>
+    private static SpriteBorder PixelBorder(SpriteBorder border, float unit) =>
+        new(MathF.Ceiling(border.Left * unit), MathF.Ceiling(border.Top * unit), MathF.Ceiling(border.Right * unit), MathF.Ceiling(border.Bottom * unit));
 
     private static IEnumerable<BundleEntry> CoverSheet(BundleVariant variant, int sheetIndex, IReadOnlyList<AlbumCovers.Cover> covers, EmojiArt emoji)
     {

@@ -24,6 +24,12 @@ public static class UiEmoji
     public const string Apple = "1f34e";
     public const string Rocket = "1f680";
     public const string PartyPopper = "1f389";
+    public const string Puzzle = "1f9e9";
+    public const string Dice = "1f3b2";
+    public const string GameController = "1f3ae";
+    public const string ChessPawn = "265f";
+    public const string Target = "1f3af";
+    public const string Joker = "1f0cf";
 
     public static readonly IReadOnlyDictionary<string, string> Flags = new Dictionary<string, string>
     {
@@ -46,7 +52,7 @@ public static class UiEmoji
             .Select(constant => (string)constant.GetRawConstantValue()!)
             .Concat(Flags.Values)
             .Concat(Silhouettes)
-            .Concat(AlbumCovers.All.Select(cover => cover.Emoji))
+            .Concat(AlbumCovers.All.SelectMany(cover => cover.Scene))
             .Concat(AlbumCovers.All.SelectMany(cover => cover.Scatter))
             .Distinct();
 }

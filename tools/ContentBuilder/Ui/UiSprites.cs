@@ -1,4 +1,5 @@
 using ContentBuilder.Drawing;
+using Engine.Graphics;
 using SkiaSharp;
 using Vantrel;
 
@@ -8,9 +9,10 @@ namespace ContentBuilder.Ui;
 /// How each sprite of the interface atlas is drawn. Sizes are in layout units of the 640 x 1136 reference; a
 /// variant draws them at its own scale. Every name the game asks for must have an entry here.
 /// </summary>
-public sealed class UiSprites(EmojiArt emoji)
+public sealed class UiSprites(EmojiArt emoji, Wordmark wordmark)
 {
-    public sealed record Recipe(string Name, int Width, int Height, Action<SKCanvas, SKRect, float> Draw);
+    /// <summary>How to draw one sprite; the border (layout units) is what a sliced drawing keeps unstretched.</summary>
+    public sealed record Recipe(string Name, int Width, int Height, Action<SKCanvas, SKRect, float> Draw, SpriteBorder Border = default);
 
     public IReadOnlyList<Recipe> All()
     {
@@ -52,14 +54,17 @@ public sealed class UiSprites(EmojiArt emoji)
             Card(SpriteNames.AlbumUnlockPanel, 350, 180, 28, Palette.Orange, flat: true),
             Card(SpriteNames.PromoBanner, 560, 120, 30, SKColors.White, flat: true),
             Card(SpriteNames.Badge, 96, 48, 24, Palette.Red),
-            new(SpriteNames.AlbumLocked, 600, 180, (canvas, box, unit) => Fill(canvas, box, 28 * unit, new SKColor(0x3D, 0x3F, 0x5C, 120))),
-            new(SpriteNames.ProgressBack, 200, 24, (canvas, box, unit) => Fill(canvas, box, 12 * unit, new SKColor(0x3D, 0x3F, 0x5C, 40))),
-            new(SpriteNames.ProgressFill, 200, 24, (canvas, box, unit) => Shapes.RaisedCard(canvas, box, 12 * unit, Palette.Green, unit * 0.5f, flat: true)),
+            new(SpriteNames.AlbumLocked, 600, 180, (canvas, box, unit) => Fill(canvas, box, 28 * unit, new SKColor(0x3D, 0x3F, 0x5C, 120)),
+                SliceBorder(600, 180, 28, 0)),
+            new(SpriteNames.ProgressBack, 200, 24, (canvas, box, unit) => Fill(canvas, box, 12 * unit, new SKColor(0x3D, 0x3F, 0x5C, 40)),
+                SliceBorder(200, 24, 12, 0)),
+            new(SpriteNames.ProgressFill, 200, 24, (canvas, box, unit) => Shapes.RaisedCard(canvas, box, 12 * unit, Palette.Green, unit * 0.5f, flat: true),
+                SliceBorder(200, 24, 12, 0)),
             new(SpriteNames.Pixel, 8, 8, (canvas, box, _) => Fill(canvas, box, 0, SKColors.White)),
             new(SpriteNames.PanelHeader, 640, 112, DrawHeader),
             new(SpriteNames.PhotoFrame, 300, 300, DrawPhotoFrame),
             new(SpriteNames.Rays, 512, 512, (canvas, box, _) => DrawRays(canvas, box)),
-            new(SpriteNames.Logo, 360, 360, (canvas, box, unit) => Logo.Draw(canvas, box, unit, emoji)),
+            new(SpriteNames.Logo, 360, 360, (canvas, box, unit) => Logo.Draw(canvas, box, unit, emoji, wordmark)),
         };
 
         recipes.AddRange(SpriteNames.LanguageCodes.Select(code => Seated(SpriteNames.Flag(code), UiEmoji.Flags[code])));
@@ -77,9 +82,22 @@ public sealed class UiSprites(EmojiArt emoji)
 
     private static Recipe Line(string name, Action<SKCanvas, SKRect> draw) => new(name, 72, 72, (canvas, box, _) => draw(canvas, box));
 
+    /// <summary>A rounded card; sliced, it keeps its round corners, its lip and its shadow at any size.</summary>
     private static Recipe Card(string name, int width, int height, float radius, SKColor colour, bool flat = false) =>
         new(name, width, height, (canvas, box, unit) =>
-            Shapes.RaisedCard(canvas, Inset(box, 3 * unit), radius * unit, colour, unit, flat));
+            Shapes.RaisedCard(canvas, Inset(box, 3 * unit), radius * unit, colour, unit, flat),
+            SliceBorder(width, height, radius + 3, flat ? 0 : 4));
+
+    /// <summary>
+    /// The rounded corners (and the lip along the bottom) as a border. Along an axis too short for two corners,
+    /// the shape is one round end to the other and has no border that way.
+    /// </summary>
+    private static SpriteBorder SliceBorder(int width, int height, float corner, float lip)
+    {
+        var across = 2 * corner < width ? corner : 0;
+        var down = 2 * corner + lip < height;
+        return new SpriteBorder(across, down ? corner : 0, across, down ? corner + lip : 0);
+    }
 
     /// <summary>An emoji on a round white button: the flags and the sound switch of the main menu.</summary>
     private Recipe Seated(string name, string code) =>
