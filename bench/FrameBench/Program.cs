@@ -28,7 +28,7 @@ Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 Raylib.InitWindow(640, 1136, "FrameBench");
 Raylib.SetTargetFPS(0);
 
-var textures = new TextureCache();
+var textures = new TextureCache(new Engine.Diagnostics.DebugLog());
 var fonts = new FontCache(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "Comfortaa-Bold.ttf"));
 TextMeasure.Current = fonts;
 var pictures = Enumerable.Range(0, Count).Select(Picture).ToArray();
@@ -87,7 +87,7 @@ void DrawBare()
     {
         var sprite = pictures[i];
         var d = bareImages[i];
-        Raylib.DrawTexturePro(textures.Get(sprite.Texture), new Rectangle(0, 0, sprite.Width, sprite.Height),
+        Raylib.DrawTexturePro(textures.Get(sprite.Texture)!.Value, new Rectangle(0, 0, sprite.Width, sprite.Height),
             new Rectangle(d.X, d.Y, d.Width, d.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
         var t = bareTexts[i];
         Raylib.DrawTextEx(bareFont, texts[i], new Vector2(MathF.Round(t.X), MathF.Round(t.Y)), bareFont.BaseSize, 0, Raylib_cs.Color.White);

@@ -1,77 +1,88 @@
-// One player action's save through the preference store (four keys set, then saved, with 20,000 keys in the
-// store) against one raw single-row SQLite transaction with the same settings, on the same disk.
-// Usage: dotnet run -c Release --project bench/StorageBench [-- <folder> [rounds]]
+// One player action's save with a full store (four languages played through to the end, the fifth being
+// played), against one raw single-row SQLite transaction with the same settings on a table of the same size.
+// The action is the game's own: a tile tap, a clear or a move on through the rules, its saves gathered into
+// the one commit that ends it; what is timed is that commit.
+// Usage: dotnet run -c Release --project bench/StorageBench [-- <folder> [tasks]]
 using System.Diagnostics;
+using System.Globalization;
+using Engine;
 using Engine.Diagnostics;
+using Engine.Localization;
+using Engine.Platform;
 using Engine.Storage;
 using Microsoft.Data.Sqlite;
+using Vantrel;
 
-const int StoredKeys = 20_000;
-const int Warmup = 200;
 var folder = Path.Combine(args.Length > 0 ? args[0] : Path.GetTempPath(), "vantrel-storagebench-" + Environment.ProcessId);
-var rounds = args.Length > 1 ? int.Parse(args[1]) : 3000;
+var measuredTasks = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 120;
 Directory.CreateDirectory(folder);
 
 try
 {
-    using var store = SqlitePreferenceStore.Open(Path.Combine(folder, "prefs.db"), new DebugLog());
-    Fill(store);
-    using var raw = new RawTransaction(Path.Combine(folder, "raw.db"));
+    var log = new DebugLog { WriteToStandardError = false };
+    var store = Preferences.OpenInFolder(folder, log);
+    World.Reset(TimeProvider.System, log);
+    SharedRandom.Seed(1);
+    var table = LocalizationTable.Load(AssetsFolder(), () => Preferences.Store, CultureInfo.GetCultureInfo("en-US"));
+    LocalizationTable.Current = table;
+    ILanguageCodeSource.Current = table;
 
-    var action = new List<double>(rounds);
-    var baseline = new List<double>(rounds);
-    for (var i = 0; i < Warmup + rounds; i++)
+    var filling = Stopwatch.StartNew();
+    var fillActions = 0;
+    foreach (var _ in new[] { "en", "de", "es", "fr" })
     {
-        // Interleaved, so both see the same disk and the same noise.
-        var actionTime = Measure(() => PlayerAction(store, i));
-        var baselineTime = Measure(() => raw.Commit(i));
-        if (i >= Warmup)
+        var bot = new PlayBot();
+        bot.Play();
+        fillActions += bot.Actions;
+        LocalizationManager.Instance.ChangeToNextLanguage();
+    }
+
+    Console.WriteLine($"filled: {fillActions} actions in four languages, {store.Count} keys, {filling.Elapsed.TotalSeconds:F1} s; now playing {table.CurrentLanguage}");
+    using var raw = new RawTransaction(Path.Combine(folder, "raw.db"), store.Count);
+
+    var saves = new List<double>();
+    var player = new PlayBot(saves);
+    var baseline = new List<double>();
+    // Interleaved, so both see the same disk and the same noise.
+    for (var task = 0; task < measuredTasks; task++)
+    {
+        var before = saves.Count;
+        player.Play(taskLimit: 1);
+        for (var i = before; i < saves.Count; i++)
         {
-            action.Add(actionTime);
-            baseline.Add(baselineTime);
+            baseline.Add(Measure(() => raw.Commit(i)));
         }
     }
 
-    action.Sort();
+    saves.Sort();
     baseline.Sort();
-    var ratio = Percentile(action, 50) / Percentile(baseline, 50);
-    var pass = Percentile(action, 99) < 1.0 && ratio <= 1.5;
-    Console.WriteLine($"player action save: p50 {Percentile(action, 50):F3} ms, p99 {Percentile(action, 99):F3} ms, max {action[^1]:F3} ms");
+    var ratio = Percentile(saves, 50) / Percentile(baseline, 50);
+    var pass = Percentile(saves, 99) < 1.0 && ratio <= 1.5;
+    Console.WriteLine($"player action save: p50 {Percentile(saves, 50):F3} ms, p99 {Percentile(saves, 99):F3} ms, max {saves[^1]:F3} ms ({saves.Count} actions)");
     Console.WriteLine($"raw transaction:    p50 {Percentile(baseline, 50):F3} ms, p99 {Percentile(baseline, 99):F3} ms, max {baseline[^1]:F3} ms");
     Console.WriteLine(
-        $"StorageBench: {rounds} rounds, {StoredKeys} keys; action p50 {Percentile(action, 50):F3} ms p99 {Percentile(action, 99):F3} ms; " +
+        $"StorageBench: {saves.Count} actions on {store.Count} keys; action p50 {Percentile(saves, 50):F3} ms p99 {Percentile(saves, 99):F3} ms; " +
         $"raw p50 {Percentile(baseline, 50):F3} ms p99 {Percentile(baseline, 99):F3} ms; median ratio {ratio:F2} " +
         $"(target p99 < 1 ms, ratio <= 1.5): {(pass ? "PASS" : "FAIL")}");
     return pass ? 0 : 1;
 }
 finally
 {
+    Preferences.Close();
     Directory.Delete(folder, recursive: true);
 }
 
-// What solving a task saves: the coins, the solved list, the task's flag and its letters.
-static void PlayerAction(IPreferenceStore store, int round)
+static string AssetsFolder()
 {
-    var task = round % 650;
-    store.SetInt("en-vt-progress-coins", 80 + round * 4);
-    store.SetString("en-vt-progress-solved-tasks-ids", string.Join(',', Enumerable.Range(0, 1 + round % 300)));
-    store.SetInt($"en-vt-task-{task}-is-solved", round & 1);
-    store.SetString($"en-vt-task-{task}-letters", $"0:A:{round % 7}:0:0,1:B:-1:0:0,2:C:-1:0:0,3:D:-1:0:0,4:E:2:1:0,5:F:-1:0:1");
-    store.Save();
-}
-
-static void Fill(SqlitePreferenceStore store)
-{
-    string[] languages = ["en", "de", "es", "fr", "ru"];
-    for (var i = 0; store.Count < StoredKeys; i++)
+    for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
     {
-        var language = languages[i % languages.Length];
-        var task = i / languages.Length;
-        store.SetInt($"{language}-vt-task-{task}-is-solved", task % 2);
-        store.SetString($"{language}-vt-task-{task}-letters", "0:A:-1:0:0,1:B:-1:0:0,2:C:-1:0:0,3:D:-1:0:0,4:E:-1:0:0,5:F:-1:0:0");
+        if (File.Exists(Path.Combine(dir.FullName, "Vantrel.slnx")))
+        {
+            return Path.Combine(dir.FullName, "assets");
+        }
     }
 
-    store.Save();
+    throw new InvalidOperationException("run the benchmark from inside the repository");
 }
 
 static double Measure(Action work)
@@ -90,7 +101,7 @@ sealed class RawTransaction : IDisposable
     private readonly SqliteConnection _connection;
     private readonly SqliteCommand _write;
 
-    public RawTransaction(string path)
+    public RawTransaction(string path, int rows)
     {
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
         _connection.Open();
@@ -99,7 +110,7 @@ sealed class RawTransaction : IDisposable
         Execute("CREATE TABLE t (key TEXT PRIMARY KEY NOT NULL, value NOT NULL) WITHOUT ROWID");
         using (var fill = _connection.BeginTransaction())
         {
-            for (var i = 0; i < 20_000; i++)
+            for (var i = 0; i < rows; i++)
             {
                 Execute($"INSERT INTO t VALUES ('key-{i}', 'value of key {i}')");
             }
