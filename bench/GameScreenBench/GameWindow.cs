@@ -97,15 +97,21 @@ internal sealed class GameWindow : IDisposable
         var start = Stopwatch.GetTimestamp();
         _clock.AdvanceSeconds(1.0 / 60);
         before?.Invoke();
+        StepAndDraw();
+        Raylib.EndDrawing();
+        Textures.EndFrame();
+        Fonts.Trim();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    // One world step, its draw calls replayed on the window between Raylib's begin and (the caller's) end.
+    private void StepAndDraw()
+    {
         FrameLoop.RunFrame(World, Size, _idle);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         _recording.ReplayInto(Surface);
         Surface.Inner.EndFrame();
-        Raylib.EndDrawing();
-        Textures.EndFrame();
-        Fonts.Trim();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     public void Frames(int count)
@@ -118,11 +124,7 @@ internal sealed class GameWindow : IDisposable
 
     public void Capture(string file)
     {
-        FrameLoop.RunFrame(World, Size, _idle);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        _recording.ReplayInto(Surface);
-        Surface.Inner.EndFrame();
+        StepAndDraw();
         // Sends what is still batched, so the picture holds the whole frame.
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
