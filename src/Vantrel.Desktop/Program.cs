@@ -49,7 +49,14 @@ var preparing = System.Threading.Tasks.Task.Run(() =>
 {
     Preferences.OpenInFolder(Application.WritableDataPath, log);
     _ = GameSettings.Current;
-    return LocalizationTable.Load(Application.ReadOnlyDataPath);
+    var table = LocalizationTable.Load(Application.ReadOnlyDataPath);
+    // The first upper-casing in a language's culture loads the system's culture data, which takes a while once.
+    foreach (var code in table.EnabledCodes)
+    {
+        _ = LocalizationTable.CultureFor(code).TextInfo.ToUpper("a");
+    }
+
+    return table;
 });
 try
 {

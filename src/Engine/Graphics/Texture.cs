@@ -6,11 +6,13 @@ namespace Engine.Graphics;
 /// A picture. It keeps its encoded bytes (PNG or JPEG) and decodes them to RGBA only when asked, so opening a
 /// bundle costs nothing per picture; the backend makes its own texture from the pixels on the main thread, and
 /// may release it and decode again later. Bytes that do not decode are tried once: the picture is then marked
-/// unreadable and every later request fails at once with the same error.
+/// unreadable and every later request fails at once with the same error. A worker may decode it ahead while the
+/// main thread asks for it: the later caller waits for the decoding under way instead of decoding a second time.
 /// </summary>
 public sealed class Texture
 {
     private readonly byte[]? _encoded;
+    private readonly object _decoding = new();
     private byte[]? _pixels;
     private int _width;
     private int _height;
@@ -96,6 +98,14 @@ public sealed class Texture
     /// <exception cref="InvalidDataException">The bytes are not a readable picture (found once, then remembered).</exception>
     public byte[] GetPixels()
     {
+        lock (_decoding)
+        {
+            return DecodePixels();
+        }
+    }
+
+    private byte[] DecodePixels()
+    {
         if (_pixels != null)
         {
             return _pixels;
@@ -139,22 +149,23 @@ public sealed class Texture
     /// </summary>
     public byte[] GetMipChain(out int levels)
     {
-        if (_mipChain == null)
+        lock (_decoding)
         {
-            var pixels = GetPixels();
-            _mipChain = MipChain.Build(pixels, _width, _height, out _mipLevels);
+            _mipChain ??= MipChain.Build(DecodePixels(), _width, _height, out _mipLevels);
+            levels = _mipLevels;
+            return _mipChain;
         }
-
-        levels = _mipLevels;
-        return _mipChain;
     }
 
     /// <summary>Drops the decoded pixels once the backend holds the picture; the encoded bytes stay to decode again.</summary>
     public void ReleasePixels()
     {
         EnsureSize();
-        _pixels = null;
-        _mipChain = null;
+        lock (_decoding)
+        {
+            _pixels = null;
+            _mipChain = null;
+        }
     }
 
     private InvalidDataException Unreadable(Exception? cause)

@@ -57,11 +57,13 @@ public class BundleManager : PersistentSingleton<BundleManager>
         try
         {
             Analytics.Initialize();
+            // The menu's text sizes rasterise on workers while the bundles open.
+            TextMeasure.PrepareLayoutSizes(MainMenuScreenTree.TextSizes);
 
             var ui = LoadUIBundle();
             yield return ui;
             UIBundle = Opened(ui);
-            var atlasDecoded = DecodeAtlasAhead();
+            DecodeAtlasAhead();
             // While the atlas decodes: the font that every label is measured with, which the menu needs first.
             _ = TextMeasure.Current.Width(Application.ProductName, Theme.BodySize);
 
@@ -80,7 +82,6 @@ public class BundleManager : PersistentSingleton<BundleManager>
             promo.RewardCallback = amount => GameManager.Instance.RewardCrossPromo(amount);
             yield return promo.DownloadCampaignForCurrentApp();
 
-            yield return new WaitUntil(() => atlasDecoded.IsCompleted);
             yield return World.Current.Scenes.LoadAsync(scenePath);
         }
         finally
@@ -90,21 +91,21 @@ public class BundleManager : PersistentSingleton<BundleManager>
     }
 
     /// <summary>
-    /// Decodes the interface atlas on a worker while the other bundles open, so the first menu frame need not.
-    /// Nothing else reads the picture until the main scene loads, which waits for this.
+    /// Decodes the interface atlas on a worker while the other bundles open and the main scene is built; a menu frame
+    /// that comes first waits for this decoding rather than starting its own.
     /// </summary>
-    private System.Threading.Tasks.Task DecodeAtlasAhead()
+    private void DecodeAtlasAhead()
     {
         var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, ResourceManager.UiPath, UIBundleVariant);
         if (UIBundle is not { } bundle || !bundle.Contains(path))
         {
-            return System.Threading.Tasks.Task.CompletedTask;
+            return;
         }
 
         _uiAtlas = bundle.LoadTexture(path);
         var atlas = _uiAtlas;
         var log = World.Current.Log;
-        return RunAhead(() =>
+        _ = RunAhead(() =>
         {
             try
             {
