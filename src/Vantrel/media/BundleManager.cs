@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Audio;
 using Engine.Bundles;
 using Engine.Graphics;
 using Engine.Platform;
@@ -23,12 +24,27 @@ public class BundleManager : PersistentSingleton<BundleManager>
 
     // Held for the run: the bundle keeps only a weak reference, and the menu draws from it at once.
     private Texture? _uiAtlas;
+    private System.Threading.Tasks.Task? _readingSounds;
+    private AudioClip?[] _soundClips = [];
 
     public Bundle? SceneBundle { get; private set; }
 
     public Bundle? UIBundle { get; private set; }
 
     public Bundle? PhotosBundle { get; private set; }
+
+    /// <summary>
+    /// The sound effects the main bundle carries, named after the files: read on a worker as soon as the bundle is
+    /// open, so building the main scene need not; none without the bundle.
+    /// </summary>
+    public AudioClip?[] SoundClips
+    {
+        get
+        {
+            _readingSounds?.GetAwaiter().GetResult();
+            return _soundClips;
+        }
+    }
 
     /// <summary>Chosen by the window's size on first use and kept for the run.</summary>
     public BundleVariant UIBundleVariant => _uiBundleVariant ??= BundlePicker.GetSuitableUIBundleVariantForCurrentResolution();
@@ -39,7 +55,7 @@ public class BundleManager : PersistentSingleton<BundleManager>
     /// <summary>How a bundle file is opened: on a worker unless set (tests open them at once, for a frame count that never varies).</summary>
     public static Func<string, AsyncOperation<Bundle>> OpenFile { get; set; } = Bundle.OpenAsync;
 
-    /// <summary>Where work ahead of need runs (the atlas's decoding): on a worker unless set (tests run it at once).</summary>
+    /// <summary>Where work ahead of need runs (the atlas's decoding, the sounds' reading): on a worker unless set (tests run it at once).</summary>
     public static Func<Action, System.Threading.Tasks.Task> RunAhead { get; set; } = work => System.Threading.Tasks.Task.Run(work);
 
     protected override void Start()
@@ -74,6 +90,7 @@ public class BundleManager : PersistentSingleton<BundleManager>
             var scene = LoadSceneBundleAsync(_mainSceneName);
             yield return scene;
             SceneBundle = Opened(scene);
+            ReadSoundsAhead();
             var scenePath = SceneBundle?.ScenePaths.FirstOrDefault() ?? AssetPaths.MainScene;
 
             var promo = CrossPromoManager.Instance;
@@ -117,6 +134,17 @@ public class BundleManager : PersistentSingleton<BundleManager>
                 log.Warning($"interface atlas not decoded ahead: {error.Message}");
             }
         });
+    }
+
+    private void ReadSoundsAhead()
+    {
+        if (SceneBundle is not { } bundle)
+        {
+            return;
+        }
+
+        _readingSounds = RunAhead(() => _soundClips = [.. Enum.GetValues<Sfx>().Select(AssetPaths.Sound).Where(bundle.Contains)
+            .Select(path => new AudioClip(Path.GetFileNameWithoutExtension(path), bundle.LoadBytes(path)))]);
     }
 
     private AsyncOperation<Bundle> LoadUIBundle() =>

@@ -6,19 +6,23 @@ namespace Vantrel;
 
 /// <summary>
 /// Shows the loading picture of the resolution that suits the window, on the image of its own object. The picture
-/// decodes on a worker and shows from the first frame it is ready: until then the game's colour shows, and the
-/// loading steps need not wait for it.
+/// decodes on a worker and shows, with the colour behind it, from the first frame it is ready; the loading steps
+/// need not wait for it, and the window does not spend a frame on the colour alone just before.
 /// </summary>
 public class LoadingBackgroundBehaviour : Component
 {
     private Sprite? _chosen;
     private System.Threading.Tasks.Task? _decoding;
+    private bool _shown;
 
     public Sprite? LDBackground { get; set; }
 
     public Sprite? MDBackground { get; set; }
 
     public Sprite? HDBackground { get; set; }
+
+    /// <summary>The colour behind the picture, shown with it (at once when there is no picture).</summary>
+    public Graphic? Backdrop { get; set; }
 
     /// <summary>Where the picture decodes: on a worker unless set (tests decode it at once).</summary>
     public static Func<Action, System.Threading.Tasks.Task> Decode { get; set; } = work => System.Threading.Tasks.Task.Run(work);
@@ -41,13 +45,21 @@ public class LoadingBackgroundBehaviour : Component
 
     protected override void Update()
     {
-        if (_decoding is not { IsCompleted: true } || GetComponent<Image>() is not { } image)
+        if (_shown || _decoding is { IsCompleted: false })
         {
             return;
         }
 
-        image.Sprite = _chosen;
-        _decoding = null;
+        _shown = true;
+        if (_chosen != null && GetComponent<Image>() is { } image)
+        {
+            image.Sprite = _chosen;
+        }
+
+        if (Backdrop != null)
+        {
+            Backdrop.Enabled = true;
+        }
     }
 
     // A picture that cannot be decoded fails again when drawn, which reports it there.

@@ -34,7 +34,7 @@ public sealed class LoadingSceneTests : MainSceneFixture
     }
 
     [Fact]
-    public void The_loading_picture_shows_once_decoded_and_the_bundles_open_meanwhile()
+    public void The_loading_picture_and_its_backdrop_show_once_decoded_and_the_bundles_open_meanwhile()
     {
         Action? decode = null;
         var decoded = new System.Threading.Tasks.TaskCompletionSource();
@@ -45,15 +45,18 @@ public sealed class LoadingSceneTests : MainSceneFixture
         };
         GameScenes.Start(World);
         var picture = Find("Picture").GetComponent<Engine.UI.Image>()!;
+        var backdrop = Find("Background").GetComponent<Engine.UI.Image>()!;
 
         StepUntil(() => BundleManager.Instance.PhotosBundle != null, 10);
         Assert.Null(picture.Sprite);
+        Assert.False(backdrop.Enabled);
 
         decode!();
         decoded.SetResult();
         Host.Frames(1);
         Assert.Same(Find("Picture").GetComponent<LoadingBackgroundBehaviour>()!.MDBackground, picture.Sprite);
         Assert.NotNull(picture.Sprite!.Texture.GetPixels());
+        Assert.True(backdrop.Enabled);
     }
 
     [Fact]
