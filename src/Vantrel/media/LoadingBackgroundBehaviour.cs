@@ -5,9 +5,9 @@ using Engine.UI;
 namespace Vantrel;
 
 /// <summary>
-/// Shows the loading picture of the resolution that suits the window, on the image of its own object. The picture
-/// decodes on a worker and shows, with the colour behind it, from the first frame it is ready; the loading steps
-/// need not wait for it, and the window does not spend a frame on the colour alone just before.
+/// Shows the loading picture of the resolution that suits the window, on the image of its own object (off until
+/// then). The picture decodes on a worker and shows, with the colour behind it, from the first frame it is ready;
+/// the loading steps need not wait for it, and the window does not spend a frame on the colour alone just before.
 /// </summary>
 public class LoadingBackgroundBehaviour : Component
 {
@@ -51,9 +51,11 @@ public class LoadingBackgroundBehaviour : Component
         }
 
         _shown = true;
+        // Without a picture the image stays off: with no sprite it would cover the colour in plain white.
         if (_chosen != null && GetComponent<Image>() is { } image)
         {
             image.Sprite = _chosen;
+            image.Enabled = true;
         }
 
         if (Backdrop != null)

@@ -22,7 +22,7 @@ public static class LoadingScene
             new Ui("Background", Place.Fill) { new Image { Color = Theme.Background, Enabled = false }.Out(out var backdrop) },
             new Ui("Picture", Place.Fill)
             {
-                new Image { PreserveAspect = true },
+                new Image { PreserveAspect = true, Enabled = false },
                 new LoadingBackgroundBehaviour
                 {
                     Backdrop = backdrop,

@@ -48,7 +48,7 @@ public sealed class LoadingSceneTests : MainSceneFixture
         var backdrop = Find("Background").GetComponent<Engine.UI.Image>()!;
 
         StepUntil(() => BundleManager.Instance.PhotosBundle != null, 10);
-        Assert.Null(picture.Sprite);
+        Assert.False(picture.Enabled);
         Assert.False(backdrop.Enabled);
 
         decode!();
@@ -56,6 +56,7 @@ public sealed class LoadingSceneTests : MainSceneFixture
         Host.Frames(1);
         Assert.Same(Find("Picture").GetComponent<LoadingBackgroundBehaviour>()!.MDBackground, picture.Sprite);
         Assert.NotNull(picture.Sprite!.Texture.GetPixels());
+        Assert.True(picture.Enabled);
         Assert.True(backdrop.Enabled);
     }
 
