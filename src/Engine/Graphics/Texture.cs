@@ -1,4 +1,3 @@
-using System.Buffers;
 using StbImageSharp;
 
 namespace Engine.Graphics;
@@ -18,10 +17,7 @@ public sealed class Texture
     private int _width;
     private int _height;
     private InvalidDataException? _unreadable;
-    // Borrowed from the shared pool and given back on release: a fresh array this size costs a photo as much as
-    // half its decoding, in page faults.
     private byte[]? _mipChain;
-    private int _mipChainLength;
     private int _mipLevels;
 
     public Texture(string name, byte[] encoded)
@@ -128,19 +124,19 @@ public sealed class Texture
             {
                 if (_pixels != null)
                 {
-                    _pixels.CopyTo(RentMipChain(_width, _height));
+                    _pixels.CopyTo(NewMipChain(_width, _height));
                 }
-                else if (!DecodeNatively(RentMipChain))
+                else if (!DecodeNatively(NewMipChain))
                 {
                     var decoded = DecodeManaged();
-                    decoded.CopyTo(RentMipChain(_width, _height));
+                    decoded.CopyTo(NewMipChain(_width, _height));
                 }
 
-                _mipLevels = MipChain.Build(_mipChain!.AsSpan(0, _mipChainLength), _width, _height);
+                _mipLevels = MipChain.Build(_mipChain!, _width, _height);
             }
 
             levels = _mipLevels;
-            return _mipChain.AsSpan(0, _mipChainLength);
+            return _mipChain;
         }
     }
 
@@ -151,19 +147,16 @@ public sealed class Texture
         {
             EnsureSize();
             _pixels = null;
-            if (_mipChain != null)
-            {
-                ArrayPool<byte>.Shared.Return(_mipChain);
-                _mipChain = null;
-            }
+            _mipChain = null;
         }
     }
 
-    // The chain's array, with room for the picture first; the span returned is where the picture goes.
-    private Span<byte> RentMipChain(int width, int height)
+    // The chain's array, with room for the picture first; the span returned is where the picture goes. Decoding
+    // straight into it spares the process a second array of the picture's size: fresh memory costs a photo as much
+    // as a quarter of its decoding, in page faults.
+    private Span<byte> NewMipChain(int width, int height)
     {
-        _mipChainLength = MipChain.Bytes(width, height);
-        _mipChain = ArrayPool<byte>.Shared.Rent(_mipChainLength);
+        _mipChain = GC.AllocateUninitializedArray<byte>(MipChain.Bytes(width, height));
         return _mipChain.AsSpan(0, width * height * 4);
     }
 
