@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Engine.Graphics;
 
@@ -54,12 +55,44 @@ public static class MipChain
         {
             var top = large[(2 * y * largeSize.Width)..];
             var row = small.Slice(y * smallSize.Width, smallSize.Width);
-            for (var x = 0; x < row.Length; x++)
+            var x = right == 1 ? HalveFour(top, below, row) : 0;
+            for (; x < row.Length; x++)
             {
                 var i = 2 * x;
                 row[x] = Mean(top[i], top[i + right], top[i + below], top[i + below + right]);
             }
         }
+    }
+
+    // Four smaller pixels a step from the eight pairs of pixels above them, channels widened to 16 bits; returns
+    // how many smaller pixels it made.
+    private static int HalveFour(Span<uint> top, int below, Span<uint> row)
+    {
+        var done = 0;
+        for (; done + 4 <= row.Length; done += 4)
+        {
+            var upper = MemoryMarshal.AsBytes(top.Slice(2 * done, 8));
+            var lower = MemoryMarshal.AsBytes(top.Slice((2 * done) + below, 8));
+            var first = PairSums(Vector128.Create(upper[..16]), Vector128.Create(lower[..16]));
+            var second = PairSums(Vector128.Create(upper[16..]), Vector128.Create(lower[16..]));
+            var means = (first + Vector128.Create((ushort)2)) >>> 2;
+            Vector128.Narrow(means, (second + Vector128.Create((ushort)2)) >>> 2).AsUInt32().CopyTo(row[done..]);
+        }
+
+        return done;
+    }
+
+    // Two pairs of pixels side by side, above and below: the sums of each pair's four pixels, channel by channel.
+    private static Vector128<ushort> PairSums(Vector128<byte> upper, Vector128<byte> lower)
+    {
+        var (upperLeft, upperRight) = Vector128.Widen(upper);
+        var (lowerLeft, lowerRight) = Vector128.Widen(lower);
+        var left = (upperLeft + lowerLeft).AsUInt64();
+        var right = (upperRight + lowerRight).AsUInt64();
+        // Each 64-bit lane holds one pixel's four sums; adding a lane to its neighbour adds the pair.
+        left += Vector128.Shuffle(left, Vector128.Create(1UL, 0));
+        right += Vector128.Shuffle(right, Vector128.Create(1UL, 0));
+        return Vector128.ConditionalSelect(Vector128.Create(ulong.MaxValue, 0), left, right).AsUInt16();
     }
 
     // The four RGBA pixels' channels are added two at a time, each in a 16-bit lane of its own, rounded to nearest.

@@ -41,27 +41,32 @@ public sealed class MipChainTests
         Assert.Equal(expected, chain[rgba.Length..]);
     }
 
-    [Fact]
-    public void Every_channel_of_a_larger_picture_is_averaged_on_its_own()
+    [Theory]
+    [InlineData(8, 6)]
+    [InlineData(11, 7)]
+    [InlineData(26, 3)]
+    public void Every_channel_of_a_larger_picture_is_averaged_on_its_own(int width, int height)
     {
-        // Channels far apart (0 and 255 side by side) would carry into their neighbours if they were not kept apart.
+        // Random channels side by side would carry into their neighbours if they were not kept apart; the widths
+        // take the four-at-a-time steps, the pixels left over after them and an odd last column.
         var random = new Random(7);
-        var picture = new byte[8 * 6 * 4];
+        var picture = new byte[width * height * 4];
         random.NextBytes(picture);
-        var chain = new byte[MipChain.Bytes(8, 6)];
+        var chain = new byte[MipChain.Bytes(width, height)];
         picture.CopyTo(chain, 0);
 
-        MipChain.Build(chain, 8, 6);
+        MipChain.Build(chain, width, height);
 
-        for (var y = 0; y < 3; y++)
+        var (smallWidth, smallHeight) = (width / 2, height / 2);
+        for (var y = 0; y < smallHeight; y++)
         {
-            for (var x = 0; x < 4; x++)
+            for (var x = 0; x < smallWidth; x++)
             {
                 for (var c = 0; c < 4; c++)
                 {
-                    int At(int px, int py) => picture[((py * 8) + px) * 4 + c];
+                    int At(int px, int py) => picture[((py * width) + px) * 4 + c];
                     var sum = At(2 * x, 2 * y) + At((2 * x) + 1, 2 * y) + At(2 * x, (2 * y) + 1) + At((2 * x) + 1, (2 * y) + 1);
-                    Assert.Equal((sum + 2) / 4, chain[picture.Length + (((y * 4) + x) * 4) + c]);
+                    Assert.Equal((sum + 2) / 4, chain[picture.Length + (((y * smallWidth) + x) * 4) + c]);
                 }
             }
         }
