@@ -44,7 +44,7 @@ internal sealed class TextureCache(DebugLog log, long budget = TextureCache.Defa
 
         // A picture drawn smaller than its pixels brings its reduced copies, made on the CPU (by a worker, when
         // one asked first): the GPU's own making of them stalls the frame on a software renderer.
-        byte[] pixels;
+        ReadOnlySpan<byte> pixels;
         var levels = 1;
         try
         {
@@ -74,7 +74,7 @@ internal sealed class TextureCache(DebugLog log, long budget = TextureCache.Defa
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        var bytes = pixels.LongLength;
+        var bytes = (long)pixels.Length;
         Raylib.SetTextureFilter(gpu, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
 
         made = new Made(texture, gpu, bytes) { LastDrawn = _frame };
