@@ -6,7 +6,8 @@ namespace GameScreenBench;
 /// <summary>
 /// Memory while playing a whole album in the window: every task of the first album solved and moved on from, each
 /// with its photos decoded, uploaded and drawn for half a second. Prints the peak resident memory of the process and
-/// its growth from the 10th task to the 50th (targets: under 200 MB, under 10 MB). Linux only: it reads /proc.
+/// its growth from the 10th task to the 50th (targets: under 200 MB, under 10 MB), and where the memory is at the
+/// end (read then, so that reading it does not add to the peak). Linux only: it reads /proc.
 /// </summary>
 internal static class MemoryBenchmark
 {
@@ -28,6 +29,9 @@ internal static class MemoryBenchmark
         Console.WriteLine($"played {resident.Count} tasks; resident after task 1 {resident[0]:0} MB, 10 {resident[Math.Min(9, resident.Count - 1)]:0} MB, " +
             $"last {resident[^1]:0} MB; textures held {window.Textures.Bytes / (1 << 20)} MiB in {window.Textures.Count}; " +
             $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MiB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1 << 20)} MiB");
+        var after = MemoryBreakdown.Read();
+        Console.WriteLine($"where the memory is after the album ({after.Total:0} MB resident):");
+        after.Print(Console.Out);
         Console.WriteLine($"memory: peak {peak:0} MB (target under 200), growth from task 10 to 50 {growth:0.0} MB (target under 10): " +
             $"{(peak < 200 && growth < 10 ? "met" : "missed")}");
         return peak < 200 && growth < 10 ? 0 : 1;

@@ -8,9 +8,21 @@
 // and texts in the same order, and the cost of moving on to the next task: the frame that moves on and the longest
 // frame of the half second after it, while the next photos are decoded and shown.
 using System.Globalization;
+using Engine.Audio;
+using Engine.Desktop.Audio;
+using Engine.Desktop.Drawing;
+using Engine.Diagnostics;
 using GameScreenBench;
 
 var options = Options.Parse(args);
+if (options.Memory)
+{
+    // As the game's window does: its own pictures through the native decoder, and the sound device opened.
+    Engine.Graphics.Texture.NativeDecoder = NativePictureDecoder.Decode;
+    Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
+    AudioOutput.Device = RaylibAudioDevice.Open(new DebugLog { WriteToStandardError = false });
+}
+
 using var window = new GameWindow(options.Width, options.Height, options.Language);
 window.OpenGame(options.TaskId);
 options.Arrange(window);

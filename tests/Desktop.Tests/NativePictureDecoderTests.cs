@@ -14,15 +14,21 @@ public sealed class NativePictureDecoderTests
         using var bundle = Bundle.Open(Path.Combine(AppContext.BaseDirectory, "assets", bundleFile));
         var encoded = bundle.LoadBytes(assetPath);
 
-        var native = NativePictureDecoder.Decode(encoded)!.Value;
+        var size = (Width: 0, Height: 0);
+        var native = Array.Empty<byte>();
+        Assert.True(NativePictureDecoder.Decode(encoded, (width, height) =>
+        {
+            size = (width, height);
+            return native = new byte[width * height * 4];
+        }));
         var managed = new Texture(assetPath, encoded);
 
-        Assert.Equal((managed.Width, managed.Height), (native.Width, native.Height));
+        Assert.Equal((managed.Width, managed.Height), size);
         var pixels = managed.GetPixels();
         var largest = 0;
         for (var i = 0; i < pixels.Length; i++)
         {
-            largest = Math.Max(largest, Math.Abs(pixels[i] - native.Rgba[i]));
+            largest = Math.Max(largest, Math.Abs(pixels[i] - native[i]));
         }
 
         Assert.InRange(largest, 0, 2);
@@ -31,6 +37,21 @@ public sealed class NativePictureDecoderTests
     [Fact]
     public void Bytes_that_are_no_picture_are_left_to_the_managed_decoder()
     {
-        Assert.Null(NativePictureDecoder.Decode("GIF89a not a picture we ship"u8.ToArray()));
+        Assert.False(NativePictureDecoder.Decode("GIF89a not a picture we ship"u8.ToArray(), (_, _) => throw new InvalidOperationException("no pixels to place")));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(4000)]
+    public void Three_channel_pixels_widen_to_opaque_four_channel_ones(int count)
+    {
+        var rgb = Enumerable.Range(0, count * 3).Select(i => (byte)(i * 7)).ToArray();
+        var rgba = new byte[count * 4];
+
+        NativePictureDecoder.AddOpaqueAlpha(rgb, rgba);
+
+        var expected = rgb.Chunk(3).SelectMany(pixel => pixel.Append((byte)255)).ToArray();
+        Assert.Equal(expected, rgba);
     }
 }

@@ -15,9 +15,10 @@ namespace Engine.Desktop.Drawing;
 /// </summary>
 internal sealed class TextureCache(DebugLog log, long budget = TextureCache.DefaultBudget) : IDisposable
 {
-    // The interface atlas and a few tasks' photos: more only fills memory (a software renderer keeps textures in
-    // the process) before the first release, without saving decodes a player would notice.
-    public const long DefaultBudget = 32L << 20;
+    // The interface atlas and the photos of the task on screen and the one before: the game decodes a task's photos
+    // on a worker whenever it shows them, so keeping older ones saves only their upload, while a software renderer
+    // keeps every texture in the process (32 MiB: about 15 MB more at the album's peak).
+    public const long DefaultBudget = 16L << 20;
 
     private readonly List<Made> _made = [];
     private readonly ConditionalWeakTable<EngineTexture, Exception> _reported = [];
@@ -43,7 +44,7 @@ internal sealed class TextureCache(DebugLog log, long budget = TextureCache.Defa
 
         // A picture drawn smaller than its pixels brings its reduced copies, made on the CPU (by a worker, when
         // one asked first): the GPU's own making of them stalls the frame on a software renderer.
-        byte[] pixels;
+        ReadOnlySpan<byte> pixels;
         var levels = 1;
         try
         {
@@ -73,7 +74,7 @@ internal sealed class TextureCache(DebugLog log, long budget = TextureCache.Defa
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        var bytes = pixels.LongLength;
+        var bytes = (long)pixels.Length;
         Raylib.SetTextureFilter(gpu, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
 
         made = new Made(texture, gpu, bytes) { LastDrawn = _frame };

@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Engine.Graphics;
 
 /// <summary>
@@ -7,49 +10,98 @@ namespace Engine.Graphics;
 /// </summary>
 public static class MipChain
 {
-    /// <summary>The chain of an RGBA picture; <paramref name="levels"/> counts the picture itself as the first.</summary>
-    public static byte[] Build(byte[] rgba, int width, int height, out int levels)
+    /// <summary>The bytes of the chain of an RGBA picture of this size.</summary>
+    public static int Bytes(int width, int height) => Sizes(width, height).Sum(s => s.Width * s.Height * 4);
+
+    /// <summary>
+    /// Makes the reduced copies of the RGBA picture at the start of <paramref name="chain"/> (of
+    /// <see cref="Bytes"/> bytes) after it; returns how many levels the chain has, the picture itself the first.
+    /// </summary>
+    public static int Build(Span<byte> chain, int width, int height)
     {
-        var sizes = new List<(int Width, int Height)> { (width, height) };
-        while (sizes[^1] is { Width: > 1 } or { Height: > 1 })
-        {
-            var (w, h) = sizes[^1];
-            sizes.Add((Math.Max(1, w / 2), Math.Max(1, h / 2)));
-        }
-
-        var chain = new byte[sizes.Sum(s => s.Width * s.Height * 4)];
-        rgba.CopyTo(chain, 0);
+        var sizes = Sizes(width, height).ToArray();
         var from = 0;
-        var to = rgba.Length;
-        for (var level = 1; level < sizes.Count; level++)
+        for (var level = 1; level < sizes.Length; level++)
         {
-            Halve(chain, from, sizes[level - 1], to, sizes[level]);
+            var (large, small) = (sizes[level - 1], sizes[level]);
+            var to = from + (large.Width * large.Height * 4);
+            Halve(Pixels(chain, from, large), large, Pixels(chain, to, small), small);
             from = to;
-            to += sizes[level].Width * sizes[level].Height * 4;
         }
 
-        levels = sizes.Count;
-        return chain;
+        return sizes.Length;
     }
 
-    // Each pixel of the smaller level is the mean of the up to 2 x 2 pixels it covers in the larger one.
-    private static void Halve(byte[] chain, int from, (int Width, int Height) large, int to, (int Width, int Height) small)
+    private static IEnumerable<(int Width, int Height)> Sizes(int width, int height)
     {
-        for (var y = 0; y < small.Height; y++)
+        yield return (width, height);
+        while (width > 1 || height > 1)
         {
-            var y0 = Math.Min(2 * y, large.Height - 1);
-            var y1 = Math.Min(2 * y + 1, large.Height - 1);
-            for (var x = 0; x < small.Width; x++)
+            (width, height) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
+            yield return (width, height);
+        }
+    }
+
+    private static Span<uint> Pixels(Span<byte> chain, int start, (int Width, int Height) size) =>
+        MemoryMarshal.Cast<byte, uint>(chain.Slice(start, size.Width * size.Height * 4));
+
+    // Each pixel of the smaller level is the mean of the 2 x 2 pixels it covers in the larger one (of the 2 x 1
+    // where the larger one is a single row or column); an odd last row or column is left out.
+    private static void Halve(Span<uint> large, (int Width, int Height) largeSize, Span<uint> small, (int Width, int Height) smallSize)
+    {
+        var right = largeSize.Width > 1 ? 1 : 0;
+        var below = largeSize.Height > 1 ? largeSize.Width : 0;
+        for (var y = 0; y < smallSize.Height; y++)
+        {
+            var top = large[(2 * y * largeSize.Width)..];
+            var row = small.Slice(y * smallSize.Width, smallSize.Width);
+            var x = right == 1 ? HalveFour(top, below, row) : 0;
+            for (; x < row.Length; x++)
             {
-                var x0 = Math.Min(2 * x, large.Width - 1);
-                var x1 = Math.Min(2 * x + 1, large.Width - 1);
-                for (var c = 0; c < 4; c++)
-                {
-                    var sum = chain[from + (y0 * large.Width + x0) * 4 + c] + chain[from + (y0 * large.Width + x1) * 4 + c]
-                        + chain[from + (y1 * large.Width + x0) * 4 + c] + chain[from + (y1 * large.Width + x1) * 4 + c];
-                    chain[to + (y * small.Width + x) * 4 + c] = (byte)((sum + 2) / 4);
-                }
+                var i = 2 * x;
+                row[x] = Mean(top[i], top[i + right], top[i + below], top[i + below + right]);
             }
         }
+    }
+
+    // Four smaller pixels a step from the eight pairs of pixels above them, channels widened to 16 bits; returns
+    // how many smaller pixels it made.
+    private static int HalveFour(Span<uint> top, int below, Span<uint> row)
+    {
+        var done = 0;
+        for (; done + 4 <= row.Length; done += 4)
+        {
+            var upper = MemoryMarshal.AsBytes(top.Slice(2 * done, 8));
+            var lower = MemoryMarshal.AsBytes(top.Slice((2 * done) + below, 8));
+            var first = PairSums(Vector128.Create(upper[..16]), Vector128.Create(lower[..16]));
+            var second = PairSums(Vector128.Create(upper[16..]), Vector128.Create(lower[16..]));
+            var means = (first + Vector128.Create((ushort)2)) >>> 2;
+            Vector128.Narrow(means, (second + Vector128.Create((ushort)2)) >>> 2).AsUInt32().CopyTo(row[done..]);
+        }
+
+        return done;
+    }
+
+    // Two pairs of pixels side by side, above and below: the sums of each pair's four pixels, channel by channel.
+    private static Vector128<ushort> PairSums(Vector128<byte> upper, Vector128<byte> lower)
+    {
+        var (upperLeft, upperRight) = Vector128.Widen(upper);
+        var (lowerLeft, lowerRight) = Vector128.Widen(lower);
+        var left = (upperLeft + lowerLeft).AsUInt64();
+        var right = (upperRight + lowerRight).AsUInt64();
+        // Each 64-bit lane holds one pixel's four sums; adding a lane to its neighbour adds the pair.
+        left += Vector128.Shuffle(left, Vector128.Create(1UL, 0));
+        right += Vector128.Shuffle(right, Vector128.Create(1UL, 0));
+        return Vector128.ConditionalSelect(Vector128.Create(ulong.MaxValue, 0), left, right).AsUInt16();
+    }
+
+    // The four RGBA pixels' channels are added two at a time, each in a 16-bit lane of its own, rounded to nearest.
+    private static uint Mean(uint a, uint b, uint c, uint d)
+    {
+        const uint Lanes = 0x00FF00FF;
+        const uint Half = 0x00020002;
+        var even = (a & Lanes) + (b & Lanes) + (c & Lanes) + (d & Lanes) + Half;
+        var odd = ((a >> 8) & Lanes) + ((b >> 8) & Lanes) + ((c >> 8) & Lanes) + ((d >> 8) & Lanes) + Half;
+        return ((even >> 2) & Lanes) | (((odd >> 2) & Lanes) << 8);
     }
 }

@@ -6,13 +6,13 @@ namespace Engine.Graphics;
 /// A picture. It keeps its encoded bytes (PNG or JPEG) and decodes them to RGBA only when asked, so opening a
 /// bundle costs nothing per picture; the backend makes its own texture from the pixels on the main thread, and
 /// may release it and decode again later. Bytes that do not decode are tried once: the picture is then marked
-/// unreadable and every later request fails at once with the same error. A worker may decode it ahead while the
-/// main thread asks for it: the later caller waits for the decoding under way instead of decoding a second time.
+/// unreadable and every later request fails at once with the same error. A worker may decode while the main
+/// thread draws: decoding and releasing take turns.
 /// </summary>
 public sealed class Texture
 {
     private readonly byte[]? _encoded;
-    private readonly object _decoding = new();
+    private readonly Lock _lock = new();
     private byte[]? _pixels;
     private int _width;
     private int _height;
@@ -43,10 +43,11 @@ public sealed class Texture
     public bool IsShipped { get; init; }
 
     /// <summary>
-    /// A faster decoder of the backend's (native code), for shipped pictures only: the RGBA pixels and size, or
-    /// none when it cannot read the bytes (the managed decoder then tries). It may be called on any thread.
+    /// A faster decoder of the backend's (native code), for shipped pictures only: it writes the RGBA pixels where
+    /// the destination says for the picture's size, or returns false when it cannot read the bytes (the managed
+    /// decoder then tries). It may be called on any thread.
     /// </summary>
-    public static Func<byte[], (int Width, int Height, byte[] Rgba)?>? NativeDecoder { get; set; }
+    public static PictureDecoder? NativeDecoder { get; set; }
 
     /// <summary>Width in pixels; 0 for bytes that are not a readable picture, which then draws as nothing.</summary>
     public int Width
@@ -98,35 +99,81 @@ public sealed class Texture
     /// <exception cref="InvalidDataException">The bytes are not a readable picture (found once, then remembered).</exception>
     public byte[] GetPixels()
     {
-        lock (_decoding)
+        lock (_lock)
         {
-            return DecodePixels();
+            if (_pixels == null && !DecodeNatively((width, height) => _pixels = new byte[width * height * 4]))
+            {
+                _pixels = DecodeManaged();
+            }
+
+            return _pixels!;
         }
     }
 
-    private byte[] DecodePixels()
+    /// <summary>
+    /// The pixels followed by their reduced copies (see <see cref="MipChain"/>), for a <see cref="Downscaled"/>
+    /// picture; decoded and made when asked, on any thread, and kept until the pixels are released, after which
+    /// the span must no longer be read.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The bytes are not a readable picture.</exception>
+    public ReadOnlySpan<byte> GetMipChain(out int levels)
     {
-        if (_pixels != null)
+        lock (_lock)
         {
-            return _pixels;
-        }
+            if (_mipChain == null)
+            {
+                if (_pixels != null)
+                {
+                    _pixels.CopyTo(NewMipChain(_width, _height));
+                }
+                else if (!DecodeNatively(NewMipChain))
+                {
+                    var decoded = DecodeManaged();
+                    decoded.CopyTo(NewMipChain(_width, _height));
+                }
 
-        if (_unreadable != null)
+                _mipLevels = MipChain.Build(_mipChain!, _width, _height);
+            }
+
+            levels = _mipLevels;
+            return _mipChain;
+        }
+    }
+
+    /// <summary>Drops the decoded pixels once the backend holds the picture; the encoded bytes stay to decode again.</summary>
+    public void ReleasePixels()
+    {
+        lock (_lock)
         {
-            throw _unreadable;
+            EnsureSize();
+            _pixels = null;
+            _mipChain = null;
         }
+    }
 
-        if (_encoded == null)
+    // The chain's array, with room for the picture first; the span returned is where the picture goes. Decoding
+    // straight into it spares the process a second array of the picture's size: fresh memory costs a photo as much
+    // as a quarter of its decoding, in page faults.
+    private Span<byte> NewMipChain(int width, int height)
+    {
+        _mipChain = GC.AllocateUninitializedArray<byte>(MipChain.Bytes(width, height));
+        return _mipChain.AsSpan(0, width * height * 4);
+    }
+
+    private bool DecodeNatively(PixelDestination destination)
+    {
+        ThrowIfCannotDecode();
+        var native = NativeDecoder;
+        return IsShipped && native != null && native(_encoded!, (width, height) =>
         {
-            throw new InvalidOperationException($"Texture '{Name}' has released its pixels.");
-        }
+            (_width, _height) = (width, height);
+            return destination(width, height);
+        });
+    }
 
-        if (IsShipped && NativeDecoder?.Invoke(_encoded) is { } native)
-        {
-            (_width, _height, _pixels) = native;
-            return _pixels;
-        }
-
+    private byte[] DecodeManaged()
+    {
+        ThrowIfCannotDecode();
         ImageResult image;
         try
         {
@@ -137,34 +184,20 @@ public sealed class Texture
             throw Unreadable(error);
         }
 
-        _width = image.Width;
-        _height = image.Height;
-        _pixels = image.Data;
-        return _pixels;
+        (_width, _height) = (image.Width, image.Height);
+        return image.Data;
     }
 
-    /// <summary>
-    /// The pixels followed by their reduced copies (see <see cref="MipChain"/>), for a <see cref="Downscaled"/>
-    /// picture; decoded and made when asked, on any thread, and kept until the pixels are released.
-    /// </summary>
-    public byte[] GetMipChain(out int levels)
+    private void ThrowIfCannotDecode()
     {
-        lock (_decoding)
+        if (_unreadable != null)
         {
-            _mipChain ??= MipChain.Build(DecodePixels(), _width, _height, out _mipLevels);
-            levels = _mipLevels;
-            return _mipChain;
+            throw _unreadable;
         }
-    }
 
-    /// <summary>Drops the decoded pixels once the backend holds the picture; the encoded bytes stay to decode again.</summary>
-    public void ReleasePixels()
-    {
-        EnsureSize();
-        lock (_decoding)
+        if (_encoded == null)
         {
-            _pixels = null;
-            _mipChain = null;
+            throw new InvalidOperationException($"Texture '{Name}' has released its pixels.");
         }
     }
 
@@ -202,3 +235,9 @@ public sealed class Texture
         _height = info.Value.Height;
     }
 }
+
+/// <summary>Where a decoder puts a picture's RGBA pixels, given its size: exactly width × height × 4 bytes.</summary>
+public delegate Span<byte> PixelDestination(int width, int height);
+
+/// <summary>Decodes encoded bytes into the destination; false when it cannot read them.</summary>
+public delegate bool PictureDecoder(byte[] encoded, PixelDestination destination);

@@ -2,6 +2,8 @@ using Engine.Graphics;
 
 namespace Engine.Tests.Graphics;
 
+// Tests that set the shared native decoder take turns.
+[Collection(nameof(Texture.NativeDecoder))]
 public sealed class TextureDecodingTests
 {
     [Fact]
@@ -14,17 +16,18 @@ public sealed class TextureDecodingTests
         using var finish = new ManualResetEventSlim();
         var previous = Texture.NativeDecoder;
         // Only this test's bytes are held up; any other picture falls through to the managed decoder.
-        Texture.NativeDecoder = bytes =>
+        Texture.NativeDecoder = (bytes, destination) =>
         {
             if (!ReferenceEquals(bytes, encoded))
             {
-                return previous?.Invoke(bytes);
+                return previous?.Invoke(bytes, destination) ?? false;
             }
 
             Interlocked.Increment(ref decodings);
             entered.Set();
             finish.Wait();
-            return (2, 1, decoded);
+            decoded.CopyTo(destination(2, 1));
+            return true;
         };
         try
         {
@@ -37,8 +40,9 @@ public sealed class TextureDecodingTests
             Assert.False(asked.IsCompleted, "the second caller did not wait for the decoding under way");
             finish.Set();
 
-            Assert.Same(decoded, await ahead);
-            Assert.Same(decoded, await asked);
+            var (first, second) = (await ahead, await asked);
+            Assert.Same(first, second);
+            Assert.Equal(decoded, first);
             Assert.Equal(1, decodings);
         }
         finally

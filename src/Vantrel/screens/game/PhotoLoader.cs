@@ -24,7 +24,9 @@ public sealed class PhotoLoader(Func<int, Sprite?> lookUp)
         {
             sprite.Texture.Downscaled = true;
         }
-        _pending.Add((Decoding.Run(() => Decode(sprite)), onReady));
+        // A picture still on the GPU (a photo the last task showed too) needs no decoding.
+        var decoding = sprite?.Texture.BackendHandle != null ? Decoding.FromResult<Sprite?>(sprite) : Decoding.Run(() => Decode(sprite));
+        _pending.Add((decoding, onReady));
     }
 
     /// <summary>

@@ -35,4 +35,19 @@ public sealed class PhotoLoaderTests : GameTestBase
         Assert.True(sprites[1].Texture.Downscaled);
         Assert.Equal(0, loader.PendingCount);
     }
+
+    [Fact]
+    public void A_photo_still_on_the_gpu_arrives_without_being_decoded_again()
+    {
+        // Bytes that would fail to decode: the photo arrives only because nothing decodes it.
+        var onGpu = new Sprite("shown before", new Texture("shown before", [1, 2, 3, 4]) { BackendHandle = new object() }, 0, 0, 400, 400);
+        var loader = new PhotoLoader(_ => onGpu);
+        Sprite? arrived = null;
+
+        loader.Request(7, sprite => arrived = sprite);
+        loader.Deliver();
+
+        Assert.Same(onGpu, arrived);
+        Assert.False(onGpu.Texture.IsUnreadable);
+    }
 }
