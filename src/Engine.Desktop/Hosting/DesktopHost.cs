@@ -42,6 +42,8 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
         MouseButtonHook.FindAhead();
+        // Where the player left the window is read on a worker while the window opens.
+        var saved = Task.Run(() => options.WindowSize == null && options.PlacementFile is { } file ? WindowPlacement.Load(file) : null);
         // The font reads and starts rasterising its measuring size on a worker while the window opens.
         var fonts = new FontCache(Path.Combine(Application.ReadOnlyDataPath, FontFile));
         Raylib.InitWindow(360, 640, title);
@@ -49,7 +51,7 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
         MouseButtonHook.Install(log);
         Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
         SetIcon();
-        PlaceWindow();
+        PlaceWindow(saved.GetAwaiter().GetResult());
         // Where the display does not pace the frames (a virtual one, vsync off by the driver) this keeps the game
         // from spinning; without vsync it draws as fast as it can.
         Raylib.SetTargetFPS(options.VSync ? 60 : 0);
@@ -184,11 +186,10 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
     /// Opens the window at the size asked on the command line, else where the player left it (fitted to the
     /// screen), else at the default size in the middle of the screen.
     /// </summary>
-    private void PlaceWindow()
+    private void PlaceWindow(WindowPlacement? saved)
     {
         var monitor = Raylib.GetCurrentMonitor();
         var (screenWidth, screenHeight) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        var saved = options.WindowSize == null && options.PlacementFile is { } file ? WindowPlacement.Load(file) : null;
         var (width, height) = options.WindowSize ?? PortraitSize(screenWidth, screenHeight);
         var placement = saved?.FittedTo(screenWidth, screenHeight)
             ?? new WindowPlacement(Math.Max(0, (screenWidth - width) / 2), Math.Max(0, (screenHeight - height) / 2), width, height);
