@@ -44,12 +44,20 @@ desktop = desktop with
 };
 var log = new DebugLog();
 log.OpenFile(Path.Combine(Application.WritableDataPath, "debug.log"));
-// The saved game, the word table and the build's settings are read on a worker while the window opens.
+// The saved game and the word table are read on one worker while the window opens, the build's settings on another
+// (a failure there is met again when the settings are first asked for).
+_ = System.Threading.Tasks.Task.Run(() => GameSettings.Current);
 var preparing = System.Threading.Tasks.Task.Run(() =>
 {
     Preferences.OpenInFolder(Application.WritableDataPath, log);
-    _ = GameSettings.Current;
-    return LocalizationTable.Load(Application.ReadOnlyDataPath);
+    var table = LocalizationTable.Load(Application.ReadOnlyDataPath);
+    // The first upper-casing in a language's culture loads the system's culture data, which takes a while once.
+    foreach (var code in table.EnabledCodes)
+    {
+        _ = LocalizationTable.CultureFor(code).TextInfo.ToUpper("a");
+    }
+
+    return table;
 });
 try
 {

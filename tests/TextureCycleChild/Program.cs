@@ -1,7 +1,9 @@
 // Shows the shipped photos four a frame through the desktop backend, as the game screen does when a player moves
-// from task to task, with one picture that cannot be decoded on screen all along. After every 100 photos it prints
-// "photos N live N bytes N rss N warnings N": live GPU textures, bytes of their pixels, the process's resident
-// memory and the log's warnings so far. Needs a display; a test runs it under a virtual one.
+// from task to task (drawn smaller than their pixels, with reduced copies), with one picture that cannot be decoded
+// on screen all along. After every 100 photos it prints "photos N live N bytes N rss N warnings N spares N same N":
+// live GPU textures, bytes of their pixels, the process's resident memory, the log's warnings so far, the released
+// textures kept to be filled again, and 1 when every level of the last photo's texture, read back from the GPU,
+// holds that photo's pixels. Needs a display; a test runs it under a virtual one.
 using System.Globalization;
 using Engine.Bundles;
 using Engine.Desktop.Drawing;
@@ -39,7 +41,9 @@ using (var fonts = new FontCache(Path.Combine(args[0], "fonts", "Comfortaa-Bold.
         Raylib.BeginDrawing();
         for (var i = 0; i < 4; i++, shown++)
         {
-            surface.DrawSprite(photos.LoadSprite(paths[shown % paths.Length]), new Rect(i * 100, 0, 100, 100), Color.White);
+            var photo = photos.LoadSprite(paths[shown % paths.Length]);
+            photo.Texture.Downscaled = true;
+            surface.DrawSprite(photo, new Rect(i * 100, 0, 100, 100), Color.White);
         }
 
         surface.DrawSprite(broken, new Rect(0, 200, 10, 10), Color.White);
@@ -49,8 +53,12 @@ using (var fonts = new FontCache(Path.Combine(args[0], "fonts", "Comfortaa-Bold.
         {
             GC.Collect();
             GC.WaitForPendingFinalizers();
+            var last = photos.LoadSprite(paths[(shown - 1) % paths.Length]).Texture;
+            last.Downscaled = true;
+            var expected = new Texture("expected", photos.LoadBytes(paths[(shown - 1) % paths.Length])) { Downscaled = true }.GetMipChain(out _).ToArray();
+            var same = GpuLevels.Read(textures.Get(last)!.Value).SequenceEqual(expected) ? 1 : 0;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"photos {shown} live {textures.Count} bytes {textures.Bytes} rss {ResidentBytes()} warnings {warnings}"));
+                $"photos {shown} live {textures.Count} bytes {textures.Bytes} rss {ResidentBytes()} warnings {warnings} spares {textures.SpareCount} same {same}"));
         }
     }
 }

@@ -11,7 +11,8 @@ namespace Engine.Desktop.Drawing;
 /// exceed <see cref="Budget"/>, the least recently drawn ones are released, so memory stays flat however many
 /// photos a player goes through. A texture drawn in the current frame is never released, nor one that could not
 /// be made again; a released picture decodes again when it next shows. A picture that cannot be decoded is
-/// logged once and drawn as nothing.
+/// logged once and drawn as nothing. The last few released textures are kept aside, beyond the budget, and filled
+/// again with the next pictures of their size (see <see cref="TextureRefill"/>).
 /// </summary>
 internal sealed class TextureCache(DebugLog log, long budget = TextureCache.DefaultBudget) : IDisposable
 {
@@ -20,7 +21,11 @@ internal sealed class TextureCache(DebugLog log, long budget = TextureCache.Defa
     // keeps every texture in the process (32 MiB: about 15 MB more at the album's peak).
     public const long DefaultBudget = 16L << 20;
 
+    // A task's four photos: the textures released are mostly photos, all of one size.
+    private const int MaxSpares = 4;
+
     private readonly List<Made> _made = [];
+    private readonly List<Texture2D> _spares = [];
     private readonly ConditionalWeakTable<EngineTexture, Exception> _reported = [];
     private long _frame;
 
@@ -33,8 +38,11 @@ internal sealed class TextureCache(DebugLog log, long budget = TextureCache.Defa
     /// <summary>Bytes of pixels held on the GPU.</summary>
     public long Bytes { get; private set; }
 
+    /// <summary>Released textures kept to be filled again, not counted in <see cref="Count"/> or <see cref="Bytes"/>.</summary>
+    public int SpareCount => _spares.Count;
+
     /// <summary>The GPU texture of a picture, made when missing; none for a picture that cannot be decoded.</summary>
-    public unsafe Texture2D? Get(EngineTexture texture)
+    public Texture2D? Get(EngineTexture texture)
     {
         if (texture.BackendHandle is Made made)
         {
@@ -60,23 +68,20 @@ internal sealed class TextureCache(DebugLog log, long budget = TextureCache.Defa
             return null;
         }
 
+        var spare = _spares.FindIndex(t => t.Width == texture.Width && t.Height == texture.Height && t.Mipmaps == levels);
         Texture2D gpu;
-        fixed (byte* data = pixels)
+        if (spare >= 0)
         {
-            var image = new Image
-            {
-                Data = data,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = levels,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
+            gpu = _spares[spare];
+            _spares.RemoveAt(spare);
+            TextureRefill.Fill(gpu, pixels);
+        }
+        else
+        {
+            gpu = Make(pixels, texture.Width, texture.Height, levels);
         }
 
         var bytes = (long)pixels.Length;
-        Raylib.SetTextureFilter(gpu, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-
         made = new Made(texture, gpu, bytes) { LastDrawn = _frame };
         texture.BackendHandle = made;
         texture.ReleasePixels();
@@ -92,7 +97,7 @@ internal sealed class TextureCache(DebugLog log, long budget = TextureCache.Defa
         {
             foreach (var made in _made.Where(m => m.LastDrawn < _frame && m.Texture.CanDecodeAgain).OrderBy(m => m.LastDrawn).ToArray())
             {
-                Release(made);
+                Release(made, keepSpare: _spares.Count < MaxSpares && TextureRefill.IsAvailable);
                 if (Bytes <= budget)
                 {
                     break;
@@ -107,13 +112,44 @@ internal sealed class TextureCache(DebugLog log, long budget = TextureCache.Defa
     {
         foreach (var made in _made.ToArray())
         {
-            Release(made);
+            Release(made, keepSpare: false);
         }
+
+        _spares.ForEach(Raylib.UnloadTexture);
+        _spares.Clear();
     }
 
-    private void Release(Made made)
+    private static unsafe Texture2D Make(ReadOnlySpan<byte> pixels, int width, int height, int levels)
     {
-        Raylib.UnloadTexture(made.Gpu);
+        Texture2D gpu;
+        fixed (byte* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = width,
+                Height = height,
+                Mipmaps = levels,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            gpu = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(gpu, levels > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        return gpu;
+    }
+
+    private void Release(Made made, bool keepSpare)
+    {
+        if (keepSpare)
+        {
+            _spares.Add(made.Gpu);
+        }
+        else
+        {
+            Raylib.UnloadTexture(made.Gpu);
+        }
+
         made.Texture.BackendHandle = null;
         _made.Remove(made);
         Bytes -= made.Bytes;

@@ -26,7 +26,7 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
     public const string IconFile = "icon.png";
     private const float ScreenShare = 0.85f;
     private const double FrameSeconds = 1.0 / 60;
-    private const long RedrawAtLeastEvery = 60;
+    private const double RedrawAtLeastEverySeconds = 1;
     private const float DesktopDpi = 96;
 
     /// <summary>Opens the window, lets <paramref name="start"/> build the first scene in a fresh world, and runs until the end.</summary>
@@ -41,6 +41,9 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
         // Raylib's own lines (a glyph taller than its size, no sound card) are noise to a player's log.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
+        MouseButtonHook.FindAhead();
+        // The font reads and starts rasterising its measuring size on a worker while the window opens.
+        var fonts = new FontCache(Path.Combine(Application.ReadOnlyDataPath, FontFile));
         Raylib.InitWindow(360, 640, title);
         Raylib.SetExitKey(KeyboardKey.Null);
         MouseButtonHook.Install(log);
@@ -53,7 +56,6 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
 
         Graphics.Texture.NativeDecoder = NativePictureDecoder.Decode;
         var textures = new TextureCache(log);
-        var fonts = new FontCache(Path.Combine(Application.ReadOnlyDataPath, FontFile));
         var audio = RaylibAudioDevice.Open(log);
         var surface = new RaylibSurface(textures, fonts);
         // The world draws into a recording; a frame whose picture did not change is not presented at all.
@@ -87,7 +89,7 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
 
     private void RunFrames(World world, DrawRecording recording, RaylibSurface surface, TextureCache textures, FontCache fonts, FrameCapture? capture)
     {
-        var lastShown = 0L;
+        var lastShown = 0.0;
         var paced = true;
         for (long frame = 1; !Raylib.WindowShouldClose() && !Application.IsQuitRequested; frame++)
         {
@@ -105,7 +107,7 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
             FrameLoop.RunFrame(world, pixelSize, input);
             if (MustPresent(recording, frame, lastShown))
             {
-                lastShown = frame;
+                lastShown = Raylib.GetTime();
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(options.Background.ToRaylib());
                 Rlgl.PushMatrix();
@@ -131,6 +133,7 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
                 }
             }
 
+            fonts.UploadReady();
             if (options.FrameLimit is { } limit && frame >= limit)
             {
                 break;
@@ -139,9 +142,10 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
     }
 
     // The picture changed, a capture is due, it was asked for every frame, or a second has passed (the window
-    // system may have lost what was shown, and a redraw now and then costs little).
-    private bool MustPresent(DrawRecording recording, long frame, long lastShown) =>
-        options.AlwaysDraw || recording.Changed || frame - lastShown >= RedrawAtLeastEvery
+    // system may have lost what was shown, and a redraw now and then costs little). Counted in time, not frames:
+    // unpaced loading frames come hundreds a second, and presenting is most of what each would cost.
+    private bool MustPresent(DrawRecording recording, long frame, double lastShown) =>
+        options.AlwaysDraw || recording.Changed || Raylib.GetTime() - lastShown >= RedrawAtLeastEverySeconds
         || (options.CaptureFolder != null && frame % options.CaptureEvery == 0);
 
     /// <summary>Frames follow the display (or 60 a second without vsync) unless the game asked for them unpaced.</summary>

@@ -32,6 +32,14 @@ internal static unsafe class MouseButtonHook
     /// <summary>The transitions heard since the hook went in, or none when it could not go in.</summary>
     public static PointerButtonLog? Log { get; private set; }
 
+    private static Task<(nint Button, nint Cursor)?>? _finding;
+
+    /// <summary>
+    /// Starts looking for the callback setters on a worker (reading the native library's symbols takes a while), so
+    /// <see cref="Install"/> need not; call once Raylib's library is loaded, before the window opens.
+    /// </summary>
+    public static void FindAhead() => _finding ??= Task.Run(FindSetters);
+
     /// <summary>Puts the hook in front of Raylib's own callback; call once, after the window is open.</summary>
     public static void Install(DebugLog log)
     {
@@ -42,7 +50,7 @@ internal static unsafe class MouseButtonHook
 
         try
         {
-            if (FindSetters() is not { } setters)
+            if ((_finding ?? Task.FromResult(FindSetters())).GetAwaiter().GetResult() is not { } setters)
             {
                 log.Info("the pointer button is read once a frame on this system");
                 return;

@@ -32,7 +32,8 @@ public static class MipChain
         return sizes.Length;
     }
 
-    private static IEnumerable<(int Width, int Height)> Sizes(int width, int height)
+    /// <summary>The sizes of the chain's levels, the picture's own first.</summary>
+    public static IEnumerable<(int Width, int Height)> Sizes(int width, int height)
     {
         yield return (width, height);
         while (width > 1 || height > 1)

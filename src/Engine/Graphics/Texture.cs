@@ -163,7 +163,8 @@ public sealed class Texture
     private bool DecodeNatively(PixelDestination destination)
     {
         ThrowIfCannotDecode();
-        return IsShipped && NativeDecoder != null && NativeDecoder(_encoded!, (width, height) =>
+        var native = NativeDecoder;
+        return IsShipped && native != null && native(_encoded!, (width, height) =>
         {
             (_width, _height) = (width, height);
             return destination(width, height);

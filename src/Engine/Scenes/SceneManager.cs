@@ -70,7 +70,10 @@ public sealed class SceneManager
         return next;
     }
 
-    /// <summary>Loads a scene on the next frame; the returned operation is done once it is built.</summary>
+    /// <summary>
+    /// Loads a scene at the start of the next frame, before any component updates, so its objects start and are
+    /// laid out before that frame is drawn; the returned operation is done once it is built.
+    /// </summary>
     public AsyncOperation LoadAsync(string path)
     {
         if (!_builders.ContainsKey(path))
@@ -79,7 +82,19 @@ public sealed class SceneManager
         }
 
         var operation = new AsyncOperation();
-        World.Current.Routines.StartDetached(LoadLater(path, operation));
+        World.Current.MainThread.Post(() =>
+        {
+            try
+            {
+                Load(path);
+                operation.Complete();
+            }
+            catch (Exception error)
+            {
+                operation.Fail(error);
+                throw;
+            }
+        });
         return operation;
     }
 
@@ -87,21 +102,6 @@ public sealed class SceneManager
     public void DontDestroyOnLoad(GameObject root) => root.MoveRootTo(Persistent);
 
     internal void MoveToHidden(GameObject root) => root.MoveRootTo(Hidden);
-
-    private System.Collections.IEnumerator LoadLater(string path, AsyncOperation operation)
-    {
-        yield return null;
-        try
-        {
-            Load(path);
-            operation.Complete();
-        }
-        catch (Exception error)
-        {
-            operation.Fail(error);
-            throw;
-        }
-    }
 
     private static string SceneName(string path)
     {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.Audio;
 using Engine.Bundles;
 using Engine.Graphics;
 using Engine.Platform;
@@ -23,12 +24,27 @@ public class BundleManager : PersistentSingleton<BundleManager>
 
     // Held for the run: the bundle keeps only a weak reference, and the menu draws from it at once.
     private Texture? _uiAtlas;
+    private System.Threading.Tasks.Task? _readingSounds;
+    private AudioClip?[] _soundClips = [];
 
     public Bundle? SceneBundle { get; private set; }
 
     public Bundle? UIBundle { get; private set; }
 
     public Bundle? PhotosBundle { get; private set; }
+
+    /// <summary>
+    /// The sound effects the main bundle carries, named after the files: read on a worker as soon as the bundle is
+    /// open, so building the main scene need not; none without the bundle.
+    /// </summary>
+    public AudioClip?[] SoundClips
+    {
+        get
+        {
+            _readingSounds?.GetAwaiter().GetResult();
+            return _soundClips;
+        }
+    }
 
     /// <summary>Chosen by the window's size on first use and kept for the run.</summary>
     public BundleVariant UIBundleVariant => _uiBundleVariant ??= BundlePicker.GetSuitableUIBundleVariantForCurrentResolution();
@@ -39,7 +55,7 @@ public class BundleManager : PersistentSingleton<BundleManager>
     /// <summary>How a bundle file is opened: on a worker unless set (tests open them at once, for a frame count that never varies).</summary>
     public static Func<string, AsyncOperation<Bundle>> OpenFile { get; set; } = Bundle.OpenAsync;
 
-    /// <summary>Where work ahead of need runs (the atlas's decoding): on a worker unless set (tests run it at once).</summary>
+    /// <summary>Where work ahead of need runs (the atlas's decoding, the sounds' reading): on a worker unless set (tests run it at once).</summary>
     public static Func<Action, System.Threading.Tasks.Task> RunAhead { get; set; } = work => System.Threading.Tasks.Task.Run(work);
 
     protected override void Start()
@@ -57,11 +73,13 @@ public class BundleManager : PersistentSingleton<BundleManager>
         try
         {
             Analytics.Initialize();
+            // The menu's text sizes rasterise on workers while the bundles open.
+            TextMeasure.PrepareLayoutSizes(MainMenuScreenTree.TextSizes);
 
             var ui = LoadUIBundle();
             yield return ui;
             UIBundle = Opened(ui);
-            var atlasDecoded = DecodeAtlasAhead();
+            DecodeAtlasAhead();
             // While the atlas decodes: the font that every label is measured with, which the menu needs first.
             _ = TextMeasure.Current.Width(Application.ProductName, Theme.BodySize);
 
@@ -72,6 +90,7 @@ public class BundleManager : PersistentSingleton<BundleManager>
             var scene = LoadSceneBundleAsync(_mainSceneName);
             yield return scene;
             SceneBundle = Opened(scene);
+            ReadSoundsAhead();
             var scenePath = SceneBundle?.ScenePaths.FirstOrDefault() ?? AssetPaths.MainScene;
 
             var promo = CrossPromoManager.Instance;
@@ -80,7 +99,6 @@ public class BundleManager : PersistentSingleton<BundleManager>
             promo.RewardCallback = amount => GameManager.Instance.RewardCrossPromo(amount);
             yield return promo.DownloadCampaignForCurrentApp();
 
-            yield return new WaitUntil(() => atlasDecoded.IsCompleted);
             yield return World.Current.Scenes.LoadAsync(scenePath);
         }
         finally
@@ -90,21 +108,21 @@ public class BundleManager : PersistentSingleton<BundleManager>
     }
 
     /// <summary>
-    /// Decodes the interface atlas on a worker while the other bundles open, so the first menu frame need not.
-    /// Nothing else reads the picture until the main scene loads, which waits for this.
+    /// Decodes the interface atlas on a worker while the other bundles open and the main scene is built; a menu frame
+    /// that comes first waits for this decoding rather than starting its own.
     /// </summary>
-    private System.Threading.Tasks.Task DecodeAtlasAhead()
+    private void DecodeAtlasAhead()
     {
         var path = string.Format(System.Globalization.CultureInfo.InvariantCulture, ResourceManager.UiPath, UIBundleVariant);
         if (UIBundle is not { } bundle || !bundle.Contains(path))
         {
-            return System.Threading.Tasks.Task.CompletedTask;
+            return;
         }
 
         _uiAtlas = bundle.LoadTexture(path);
         var atlas = _uiAtlas;
         var log = World.Current.Log;
-        return RunAhead(() =>
+        _ = RunAhead(() =>
         {
             try
             {
@@ -116,6 +134,17 @@ public class BundleManager : PersistentSingleton<BundleManager>
                 log.Warning($"interface atlas not decoded ahead: {error.Message}");
             }
         });
+    }
+
+    private void ReadSoundsAhead()
+    {
+        if (SceneBundle is not { } bundle)
+        {
+            return;
+        }
+
+        _readingSounds = RunAhead(() => _soundClips = [.. Enum.GetValues<Sfx>().Select(AssetPaths.Sound).Where(bundle.Contains)
+            .Select(path => new AudioClip(Path.GetFileNameWithoutExtension(path), bundle.LoadBytes(path)))]);
     }
 
     private AsyncOperation<Bundle> LoadUIBundle() =>

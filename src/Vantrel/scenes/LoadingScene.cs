@@ -19,12 +19,13 @@ public static class LoadingScene
     {
         _ = new Ui(Canvas.Create("LoadingCanvas"))
         {
-            new Ui("Background", Place.Fill) { new Image { Color = Theme.Background } },
+            new Ui("Background", Place.Fill) { new Image { Color = Theme.Background, Enabled = false }.Out(out var backdrop) },
             new Ui("Picture", Place.Fill)
             {
-                new Image { PreserveAspect = true },
+                new Image { PreserveAspect = true, Enabled = false },
                 new LoadingBackgroundBehaviour
                 {
+                    Backdrop = backdrop,
                     LDBackground = Picture(BundleVariant.LD),
                     MDBackground = Picture(BundleVariant.MD),
                     HDBackground = Picture(BundleVariant.HD),

@@ -12,6 +12,9 @@ namespace Vantrel;
 /// </summary>
 public static class MainMenuScreenTree
 {
+    /// <summary>The text sizes the menu shows, for the font to be rasterised in before its first frame.</summary>
+    public static ReadOnlySpan<float> TextSizes => [Theme.HeadingSize, Theme.ButtonTextSize, Theme.BodySize, Theme.SmallSize];
+
     public static GameObject Build(GameObject mainCanvas)
     {
         var screen = ScreenTree.Create(mainCanvas, ScreenName.MainMenu);

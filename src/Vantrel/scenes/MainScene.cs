@@ -33,24 +33,12 @@ public static class MainScene
         // One object per service: a service already made elsewhere removes only its own duplicate's object.
         var media = new GameObject("MediaHolder").AddComponent<MediaHolder>();
         media.SoundSource = media.AddComponent<AudioPlayer>();
-        media.Sounds = SoundClips();
+        media.Sounds = BundleManager.Instance.SoundClips;
         var templates = new GameObject("Templates");
         var popup = DailyBonusPopupTree.Build().GameObject;
         popup.SetParent(templates);
         new GameObject(nameof(PrefabContainer)).AddComponent<PrefabContainer>().Prefabs = [popup];
         new GameObject("NavigationManager").AddComponent<NavigationManager>();
         new GameObject("Initializer").AddComponent<Initializer>();
-    }
-
-    /// <summary>The sound effects the main bundle carries, named after the files.</summary>
-    private static AudioClip?[] SoundClips()
-    {
-        if (BundleManager.Instance.SceneBundle is not { } bundle)
-        {
-            return [];
-        }
-
-        return [.. Enum.GetValues<Sfx>().Select(AssetPaths.Sound).Where(bundle.Contains)
-            .Select(path => new AudioClip(Path.GetFileNameWithoutExtension(path), bundle.LoadBytes(path)))];
     }
 }

@@ -90,16 +90,19 @@ public class ScenesAndLookupTests : WorldFixture
     }
 
     [Fact]
-    public void Async_load_is_done_a_frame_later()
+    public void Async_load_is_done_a_frame_later_and_its_objects_start_before_that_frame_is_drawn()
     {
         var operation = World.Scenes.LoadAsync("scenes/next.scene");
         Assert.False(operation.IsDone);
+        List<string>? seenByDraw = null;
+        World.DrawStage.Add(() => seenByDraw ??= [.. World.Find("built")?.GetComponent<Probe>()?.Journal ?? []]);
 
         World.Step();
 
         Assert.True(operation.IsDone);
         Assert.Null(operation.Error);
         Assert.Equal("next", World.Scenes.ActiveScene.Name);
+        Assert.Equal(["built:Awake", "built:OnEnable", "built:Start", "built:Update"], seenByDraw);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Engine.Graphics;
 
 namespace Engine.Tests.Graphics;
 
+[Collection(nameof(Texture.NativeDecoder))]
 public sealed class MipChainTests
 {
     // A 2 x 1 PNG: one red and one blue pixel.

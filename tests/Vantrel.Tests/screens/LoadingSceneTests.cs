@@ -34,6 +34,33 @@ public sealed class LoadingSceneTests : MainSceneFixture
     }
 
     [Fact]
+    public void The_loading_picture_and_its_backdrop_show_once_decoded_and_the_bundles_open_meanwhile()
+    {
+        Action? decode = null;
+        var decoded = new System.Threading.Tasks.TaskCompletionSource();
+        LoadingBackgroundBehaviour.Decode = work =>
+        {
+            decode = work;
+            return decoded.Task;
+        };
+        GameScenes.Start(World);
+        var picture = Find("Picture").GetComponent<Engine.UI.Image>()!;
+        var backdrop = Find("Background").GetComponent<Engine.UI.Image>()!;
+
+        StepUntil(() => BundleManager.Instance.PhotosBundle != null, 10);
+        Assert.False(picture.Enabled);
+        Assert.False(backdrop.Enabled);
+
+        decode!();
+        decoded.SetResult();
+        Host.Frames(1);
+        Assert.Same(Find("Picture").GetComponent<LoadingBackgroundBehaviour>()!.MDBackground, picture.Sprite);
+        Assert.NotNull(picture.Sprite!.Texture.GetPixels());
+        Assert.True(picture.Enabled);
+        Assert.True(backdrop.Enabled);
+    }
+
+    [Fact]
     public void Started_straight_in_the_main_scene_the_loader_does_nothing()
     {
         GameScenes.Register(World);

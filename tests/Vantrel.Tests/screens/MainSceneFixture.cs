@@ -36,11 +36,8 @@ public abstract class MainSceneFixture : IDisposable
         Log.LineWritten += LogLines.Add;
         BundleManager.DataFolder = AssetsFolder;
         BundleManager.OpenFile = OpenAtOnce;
-        BundleManager.RunAhead = work =>
-        {
-            work();
-            return System.Threading.Tasks.Task.CompletedTask;
-        };
+        BundleManager.RunAhead = RunAtOnce;
+        LoadingBackgroundBehaviour.Decode = RunAtOnce;
         SharedRandom.Seed(7);
         Host = NewHost();
     }
@@ -135,7 +132,14 @@ public abstract class MainSceneFixture : IDisposable
         BundleManager.DataFolder = null;
         BundleManager.OpenFile = Bundle.OpenAsync;
         BundleManager.RunAhead = work => System.Threading.Tasks.Task.Run(work);
+        LoadingBackgroundBehaviour.Decode = work => System.Threading.Tasks.Task.Run(work);
         GC.SuppressFinalize(this);
+    }
+
+    private static System.Threading.Tasks.Task RunAtOnce(Action work)
+    {
+        work();
+        return System.Threading.Tasks.Task.CompletedTask;
     }
 
     private static AsyncOperation<Bundle> OpenAtOnce(string path)
