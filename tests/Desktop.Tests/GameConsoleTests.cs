@@ -14,7 +14,7 @@ public sealed class GameConsoleTests : IDisposable
     }
 
     [WindowFact]
-    public void Without_a_sound_card_the_sound_library_writes_nothing_to_the_console()
+    public void Without_a_sound_card_the_sound_library_writes_nothing_to_the_console_and_the_games_lines_all_reach_it()
     {
         using var display = VirtualDisplay.Start(out var name);
         try
@@ -48,6 +48,9 @@ public sealed class GameConsoleTests : IDisposable
 
             Assert.True(reachedMenu, "the game never showed its main menu");
             Assert.DoesNotContain(lines, line => line.StartsWith("ALSA lib", StringComparison.Ordinal));
+            // The sound library opens on a worker while the game writes its first lines: none may be lost.
+            var logged = File.ReadLines(Path.Combine(_data, "debug.log")).TakeWhile(l => !l.Contains("first main menu frame shown", StringComparison.Ordinal));
+            Assert.Empty(logged.Except(lines));
         }
         finally
         {

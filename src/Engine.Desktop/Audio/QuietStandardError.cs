@@ -1,11 +1,13 @@
 using System.Runtime.InteropServices;
+using Engine.Diagnostics;
 
 namespace Engine.Desktop.Audio;
 
 /// <summary>
 /// Runs native work with the process's standard error sent to nothing. The system's sound library writes its own
 /// lines there when it finds no sound card, several on some machines; the player's console should not fill with
-/// them (the game writes one line of its own instead). Only on Linux, where that library lives.
+/// them (the game writes one line of its own instead). Only on Linux, where that library lives. The game's own
+/// lines wait meanwhile (<see cref="StandardErrorGate"/>), so the work may run on a worker.
 /// </summary>
 internal static partial class QuietStandardError
 {
@@ -20,6 +22,14 @@ internal static partial class QuietStandardError
             return;
         }
 
+        lock (StandardErrorGate.Lock)
+        {
+            RunQuietly(work);
+        }
+    }
+
+    private static void RunQuietly(Action work)
+    {
         var saved = Dup(StandardError);
         var nothing = Open("/dev/null", WriteOnly);
         if (saved < 0 || nothing < 0 || Dup2(nothing, StandardError) < 0)

@@ -56,14 +56,13 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
 
         Graphics.Texture.NativeDecoder = NativePictureDecoder.Decode;
         var textures = new TextureCache(log);
-        var audio = RaylibAudioDevice.Open(log);
+        var audio = new AudioOpening(log);
         var surface = new RaylibSurface(textures, fonts);
         // The world draws into a recording; a frame whose picture did not change is not presented at all.
         var recording = new DrawRecording();
         var renderer = new WidgetRenderer(recording);
         var capture = options.CaptureFolder is { } folder ? new FrameCapture(folder, options.CaptureEvery, log) : null;
         TextMeasure.Current = fonts;
-        AudioOutput.Device = audio;
         try
         {
             var world = World.Reset(TimeProvider.System, log);
@@ -71,23 +70,23 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
             // The first scene may choose its pictures by the window's size.
             Screen.Size = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             start();
-            RunFrames(world, recording, surface, textures, fonts, capture);
+            RunFrames(world, recording, surface, textures, fonts, audio, capture);
         }
         finally
         {
             Graphics.Texture.NativeDecoder = null;
             SavePlacement();
-            AudioOutput.Device = new SilentAudioDevice();
             TextMeasure.Current = new ApproximateTextMeasure();
             capture?.Dispose();
-            (audio as IDisposable)?.Dispose();
+            audio.Dispose();
             fonts.Dispose();
             textures.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    private void RunFrames(World world, DrawRecording recording, RaylibSurface surface, TextureCache textures, FontCache fonts, FrameCapture? capture)
+    private void RunFrames(World world, DrawRecording recording, RaylibSurface surface, TextureCache textures, FontCache fonts,
+        AudioOpening audio, FrameCapture? capture)
     {
         var lastShown = 0.0;
         var paced = true;
@@ -103,6 +102,7 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
             Screen.Dpi = DesktopDpi * pixelsPerPoint;
             var input = ToggleFullScreenOn(RaylibInput.Read(pixelsPerPoint));
 
+            audio.PutInPlaceOnceOpen();
             var frameStart = Raylib.GetTime();
             FrameLoop.RunFrame(world, pixelSize, input);
             if (MustPresent(recording, frame, lastShown))

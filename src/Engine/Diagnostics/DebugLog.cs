@@ -54,7 +54,10 @@ public sealed class DebugLog
         {
             if (WriteToStandardError)
             {
-                Console.Error.WriteLine(line);
+                lock (StandardErrorGate.Lock)
+                {
+                    Console.Error.WriteLine(line);
+                }
             }
 
             _file?.WriteLine(line);
