@@ -29,10 +29,12 @@ internal static class MemoryBenchmark
         Console.WriteLine($"played {resident.Count} tasks; resident after task 1 {resident[0]:0} MB, 10 {resident[Math.Min(9, resident.Count - 1)]:0} MB, " +
             $"last {resident[^1]:0} MB; textures held {window.Textures.Bytes / (1 << 20)} MiB in {window.Textures.Count}; " +
             $"managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / (1 << 20)} MiB, committed {GC.GetGCMemoryInfo().TotalCommittedBytes / (1 << 20)} MiB");
+        Console.WriteLine($"collections over the run: {GC.CollectionCount(0)} (of which {GC.CollectionCount(1)} reached generation 1, " +
+            $"{GC.CollectionCount(2)} generation 2), {GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused in all");
         var after = MemoryBreakdown.Read();
         Console.WriteLine($"where the memory is after the album ({after.Total:0} MB resident):");
         after.Print(Console.Out);
-        Console.WriteLine($"memory: peak {peak:0} MB (target under 200), growth from task 10 to 50 {growth:0.0} MB (target under 10): " +
+        Console.WriteLine($"memory: peak {peak:0.0} MB (target under 200), growth from task 10 to 50 {growth:0.0} MB (target under 10): " +
             $"{(peak < 200 && growth < 10 ? "met" : "missed")}");
         return peak < 200 && growth < 10 ? 0 : 1;
     }

@@ -1,7 +1,9 @@
 // The game screen drawn in a real window. Run under a display (Xvfb will do), in Release:
 //   dotnet run -c Release --project bench/GameScreenBench                       the frame benchmark
 //   dotnet run -c Release --project bench/GameScreenBench -- capture FILE.png    one frame of the screen
-//   dotnet run -c Release --project bench/GameScreenBench -- memory              memory over the first album
+//   dotnet run -c Release --project bench/GameScreenBench -- memory              memory over the first album, in a
+//                                                                                copy published as the game is
+//                                                                                (--in-place: in this process)
 // Options: --size WxH (540x960), --lang CODE (en), --task ID (the first album's first), --placed N (letters of the
 // answer in the row), --overlay none|hints|solved|opened (a letter opened by the hint).
 // The benchmark prints the median frame of the game screen against bare Raylib drawing the same pictures, rectangles
@@ -15,6 +17,11 @@ using Engine.Diagnostics;
 using GameScreenBench;
 
 var options = Options.Parse(args);
+if (options.Memory && !options.InPlace)
+{
+    return PlayerBuild.Run(args);
+}
+
 if (options.Memory)
 {
     // As the game's window does: its own pictures through the native decoder, and the sound device opened.
@@ -43,7 +50,7 @@ MoveOnBenchmark.Run(window);
 return 0;
 
 /// <summary>The command line.</summary>
-internal sealed record Options(string? CaptureFile, int Width, int Height, string Language, int? TaskId, int Placed, string Overlay, bool Memory = false)
+internal sealed record Options(string? CaptureFile, int Width, int Height, string Language, int? TaskId, int Placed, string Overlay, bool Memory = false, bool InPlace = false)
 {
     public static Options Parse(string[] args)
     {
@@ -55,6 +62,7 @@ internal sealed record Options(string? CaptureFile, int Width, int Height, strin
             {
                 "capture" => options with { CaptureFile = Next() },
                 "memory" => options with { Memory = true },
+                PlayerBuild.InPlaceOption => options with { InPlace = true },
                 "--size" => Next().Split('x') is [var w, var h] ? options with { Width = int.Parse(w, CultureInfo.InvariantCulture), Height = int.Parse(h, CultureInfo.InvariantCulture) } : throw new ArgumentException("--size WxH"),
                 "--lang" => options with { Language = Next() },
                 "--task" => options with { TaskId = int.Parse(Next(), CultureInfo.InvariantCulture) },
