@@ -16,9 +16,10 @@ namespace Engine.Desktop.Drawing;
 /// </summary>
 internal sealed class TextureCache(DebugLog log, long budget = TextureCache.DefaultBudget) : IDisposable
 {
-    // The interface atlas and the photos of the task on screen and the one before: the game decodes a task's photos
-    // on a worker whenever it shows them, so keeping older ones saves only their upload, while a software renderer
-    // keeps every texture in the process (32 MiB: about 15 MB more at the album's peak).
+    // The interface atlas and the photos of the task on screen and the one before: a task's photos no longer on the
+    // GPU are decoded on a worker when it shows, so keeping older ones saves only that and an upload, nothing a
+    // player sees, while a software renderer keeps every texture in the process (32 MiB: 15-20 MB more at the
+    // album's peak).
     public const long DefaultBudget = 16L << 20;
 
     // A task's four photos: the textures released are mostly photos, all of one size.
