@@ -13,9 +13,13 @@ public static class Application
     public const string ProductName = "Vantrel";
 
     private static AppOptions _options = new();
+    private static string? _version;
 
-    /// <summary>The informational version of the program, without build metadata ("1.2.0", not "1.2.0+abc").</summary>
-    public static string Version { get; } = ReadVersion();
+    /// <summary>
+    /// The informational version of the program, without build metadata ("1.2.0", not "1.2.0+abc"); read when first
+    /// asked for, not before the window opens.
+    /// </summary>
+    public static string Version => _version ??= ReadVersion();
 
     /// <summary>Off unless the command line asked for it (--dev).</summary>
     public static bool IsDevelopmentBuild => _options.DevelopmentBuild;
