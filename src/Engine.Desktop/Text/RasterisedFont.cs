@@ -5,7 +5,7 @@ namespace Engine.Desktop.Text;
 /// <summary>
 /// One size of the font rasterised into Raylib's glyph data and atlas picture: the part of loading a font that
 /// needs no GL context, so any thread may make it. <see cref="Upload"/> then makes the texture on the main thread.
-/// The result is the font Raylib's own loader would give.
+/// The result is the font Raylib's own loader would give, less the glyphs' own pictures.
 /// </summary>
 internal sealed unsafe class RasterisedFont
 {
@@ -43,11 +43,12 @@ internal sealed unsafe class RasterisedFont
 
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-        // Each glyph keeps its piece of the atlas, as Raylib's loader leaves it (drawing text into pictures reads them).
+        // Text is drawn and measured from the atlas, the boxes and the advances only, so the glyphs' own pictures go
+        // once the atlas holds them (Raylib's loader keeps copies, for drawing text into pictures: a few MB a run).
         for (var i = 0; i < codepoints.Length; i++)
         {
             Raylib.UnloadImage(glyphs[i].Image);
-            glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            glyphs[i].Image = default;
         }
 
         return new RasterisedFont(size, glyphs, recs, atlas);
