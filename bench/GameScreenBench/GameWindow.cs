@@ -46,6 +46,8 @@ internal sealed class GameWindow : IDisposable
         // The loading scene has given the advert network the shipped settings; none fills from here on.
         AdNetwork.Settings = new AdNetworkSettings { Enabled = false };
         StepUntil(() => World.FindFirst<NavigationManager>()?.CurrentScreenName == ScreenName.MainMenu);
+        // As the window's host does once loading is over.
+        Engine.Desktop.Hosting.NativeHeap.FixLargeBlockBound();
     }
 
     public World World { get; }

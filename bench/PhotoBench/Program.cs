@@ -25,6 +25,8 @@ var managed = args.Contains("--managed");
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 Raylib.InitWindow(WindowWidth, WindowHeight, "PhotoBench");
 Texture.NativeDecoder = managed ? null : NativePictureDecoder.Decode;
+// As the game's host does once loading is over, before the first task's photos.
+Engine.Desktop.Hosting.NativeHeap.FixLargeBlockBound();
 try
 {
     using var bundle = Bundle.Open(Path.Combine(FindRoot(), "assets", AssetPaths.PhotosBundleFile));

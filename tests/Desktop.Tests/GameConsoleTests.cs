@@ -51,6 +51,8 @@ public sealed class GameConsoleTests : IDisposable
             // The sound library opens on a worker while the game writes its first lines: none may be lost.
             var logged = File.ReadLines(Path.Combine(_data, "debug.log")).TakeWhile(l => !l.Contains("first main menu frame shown", StringComparison.Ordinal));
             Assert.Empty(logged.Except(lines));
+            // Once loading is over, the C allocator's large blocks go back to the system when freed.
+            Assert.Contains(lines, line => line.Contains("loading is over (the C library's large-block bound fixed: True)", StringComparison.Ordinal));
         }
         finally
         {

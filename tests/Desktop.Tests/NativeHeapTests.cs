@@ -20,6 +20,7 @@ public sealed class NativeHeapTests
             return;
         }
 
+        NativeHeap.FixLargeBlockBound();
         Assert.True(NativeHeap.IsBoundFixed, "the C library's large-block bound was not set");
         Marshal.FreeHGlobal(Marshal.AllocHGlobal(4 << 20));
         var block = Marshal.AllocHGlobal(1 << 20);

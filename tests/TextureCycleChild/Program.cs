@@ -7,6 +7,7 @@
 using System.Globalization;
 using Engine.Bundles;
 using Engine.Desktop.Drawing;
+using Engine.Desktop.Hosting;
 using Engine.Desktop.Text;
 using Engine.Diagnostics;
 using Engine.Graphics;
@@ -32,6 +33,8 @@ var broken = Sprite.Whole(new Texture("broken.jpg", [0xFF, 0xD8, 1, 2, 3]));
 Raylib.SetTraceLogLevel(TraceLogLevel.Error);
 Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
 Raylib.InitWindow(400, 400, "TextureCycleChild");
+// As the game's host does once loading is over, before the first task's photos.
+NativeHeap.FixLargeBlockBound();
 using (var textures = new TextureCache(log, budget))
 using (var fonts = new FontCache(Path.Combine(args[0], "fonts", "Comfortaa-Bold.ttf")))
 {

@@ -92,6 +92,7 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
     {
         var lastShown = 0.0;
         var paced = true;
+        var loaded = false;
         for (long frame = 1; !Raylib.WindowShouldClose() && !Application.IsQuitRequested; frame++)
         {
             paced = Pace(paced, !Application.UnpacedFrames);
@@ -105,6 +106,14 @@ public sealed class DesktopHost(DesktopOptions options, DebugLog log)
             var input = ToggleFullScreenOn(RaylibInput.Read(pixelsPerPoint));
 
             audio.PutInPlaceOnceOpen();
+            // Loading is over once a frame after the first is paced: a loading scene runs its frames unpaced.
+            if (!loaded && frame > 1 && !Application.UnpacedFrames)
+            {
+                loaded = true;
+                NativeHeap.FixLargeBlockBound();
+                log.Info($"loading is over (the C library's large-block bound fixed: {NativeHeap.IsBoundFixed})");
+            }
+
             var frameStart = Raylib.GetTime();
             FrameLoop.RunFrame(world, pixelSize, input);
             if (MustPresent(recording, frame, lastShown))

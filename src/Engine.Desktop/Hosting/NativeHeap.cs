@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Engine.Desktop.Hosting;
@@ -8,8 +7,10 @@ namespace Engine.Desktop.Hosting;
 /// software renderer keeps in the process. By default glibc serves blocks from 128 KiB up with their own mapping,
 /// returned to the system when freed, but after the first such block is freed it raises that bound to the block's
 /// size; from then on every picture lands in the heaps, whose free holes it keeps. Over an album that held about
-/// 30 MB no picture was using. Fixing the bound at its usual value keeps large blocks leaving when freed.
-/// Set once, as soon as this library is loaded, before the window or any picture; only where glibc is the C library.
+/// 30 MB no picture was using. Fixing the bound at its usual value keeps large blocks leaving when freed. The host
+/// fixes it once loading is over: until then the default serves loading's large blocks (the atlas's and the fonts'
+/// textures, the loading picture) with fewer fresh pages, about 10 ms sooner to the menu here, for about 10 MB more
+/// at the album's peak. Only where glibc is the C library.
 /// </summary>
 internal static partial class NativeHeap
 {
@@ -21,12 +22,10 @@ internal static partial class NativeHeap
     /// <summary>Whether the bound was set (false where the C library is not glibc).</summary>
     public static bool IsBoundFixed { get; private set; }
 
-#pragma warning disable CA2255 // Runs before anything of this library, so before the first picture is decoded.
-    [ModuleInitializer]
-#pragma warning restore CA2255
+    /// <summary>Fixes the bound; once is enough, and again does nothing.</summary>
     internal static void FixLargeBlockBound()
     {
-        if (!OperatingSystem.IsLinux())
+        if (IsBoundFixed || !OperatingSystem.IsLinux())
         {
             return;
         }
