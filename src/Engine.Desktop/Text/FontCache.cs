@@ -67,6 +67,11 @@ internal sealed class FontCache : ITextMeasure, IFontSizePreparer, IDisposable
     /// </summary>
     public void UploadReady()
     {
+        if (_rasterising.Count == 0)
+        {
+            return;
+        }
+
         foreach (var (size, ahead) in _rasterising.Where(r => r.Value.IsCompleted).ToArray())
         {
             _rasterising.Remove(size);

@@ -55,7 +55,7 @@ public class BundleManager : PersistentSingleton<BundleManager>
     /// <summary>How a bundle file is opened: on a worker unless set (tests open them at once, for a frame count that never varies).</summary>
     public static Func<string, AsyncOperation<Bundle>> OpenFile { get; set; } = Bundle.OpenAsync;
 
-    /// <summary>Where work ahead of need runs (the atlas's decoding, the sounds' reading): on a worker unless set (tests run it at once).</summary>
+    /// <summary>Where work ahead of need runs (the loading picture's and the atlas's decoding, the sounds' reading): on a worker unless set (tests run it at once).</summary>
     public static Func<Action, System.Threading.Tasks.Task> RunAhead { get; set; } = work => System.Threading.Tasks.Task.Run(work);
 
     protected override void Start()

@@ -24,9 +24,6 @@ public class LoadingBackgroundBehaviour : Component
     /// <summary>The colour behind the picture, shown with it (at once when there is no picture).</summary>
     public Graphic? Backdrop { get; set; }
 
-    /// <summary>Where the picture decodes: on a worker unless set (tests decode it at once).</summary>
-    public static Func<Action, System.Threading.Tasks.Task> Decode { get; set; } = work => System.Threading.Tasks.Task.Run(work);
-
     protected override void Start()
     {
         _chosen = BundlePicker.GetSuitableUIBundleVariantForCurrentResolution() switch
@@ -37,7 +34,7 @@ public class LoadingBackgroundBehaviour : Component
         };
         if (_chosen is { } sprite)
         {
-            _decoding = Decode(() => DecodeQuietly(sprite.Texture));
+            _decoding = BundleManager.RunAhead(() => DecodeQuietly(sprite.Texture));
         }
 
         Update();

@@ -38,8 +38,15 @@ public sealed class LoadingSceneTests : MainSceneFixture
     {
         Action? decode = null;
         var decoded = new System.Threading.Tasks.TaskCompletionSource();
-        LoadingBackgroundBehaviour.Decode = work =>
+        // The loading picture is the first work run ahead; the rest runs at once.
+        BundleManager.RunAhead = work =>
         {
+            if (decode != null)
+            {
+                work();
+                return System.Threading.Tasks.Task.CompletedTask;
+            }
+
             decode = work;
             return decoded.Task;
         };

@@ -37,7 +37,6 @@ public abstract class MainSceneFixture : IDisposable
         BundleManager.DataFolder = AssetsFolder;
         BundleManager.OpenFile = OpenAtOnce;
         BundleManager.RunAhead = RunAtOnce;
-        LoadingBackgroundBehaviour.Decode = RunAtOnce;
         SharedRandom.Seed(7);
         Host = NewHost();
     }
@@ -132,7 +131,6 @@ public abstract class MainSceneFixture : IDisposable
         BundleManager.DataFolder = null;
         BundleManager.OpenFile = Bundle.OpenAsync;
         BundleManager.RunAhead = work => System.Threading.Tasks.Task.Run(work);
-        LoadingBackgroundBehaviour.Decode = work => System.Threading.Tasks.Task.Run(work);
         GC.SuppressFinalize(this);
     }
 
